@@ -1,0 +1,102 @@
+using System.Reflection;
+using ToyClinic.Engine.Audio;
+using ToyClinic.Engine.Tweening;
+
+namespace ToyClinic.Engine;
+
+public enum LaunchPhase
+{
+    /// <summary>Before the first scene loads.</summary>
+    BeforeFirstScene,
+    /// <summary>Right after the first scene has loaded.</summary>
+    AfterFirstScene,
+}
+
+/// <summary>Marks a static, parameterless method to run at launch in the given phase.</summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = false)]
+public sealed class LaunchHookAttribute(LaunchPhase phase) : Attribute
+{
+    public LaunchPhase Phase { get; } = phase;
+}
+
+/// <summary>
+/// The start-up sequence and the reset to a fresh launch. Static services of the upper layers
+/// subscribe to <see cref="Resetting"/> so a test can start from a clean install.
+/// </summary>
+public static class Launch
+{
+    /// <summary>Raised by <see cref="Reset"/> before the engine's own state is cleared.</summary>
+    public static event Action? Resetting;
+
+    public static bool Started { get; private set; }
+
+    /// <summary>
+    /// Runs the before-hooks of the given assemblies, loads <paramref name="firstScene"/> at once,
+    /// then runs the after-hooks. Hooks run in a stable order (type name, method name); one that
+    /// throws is logged and the rest still run.
+    /// </summary>
+    public static bool Start(string firstScene, params Assembly[] assemblies)
+    {
+        var hooks = FindHooks(assemblies);
+        Started = true;
+        RunHooks(hooks, LaunchPhase.BeforeFirstScene);
+        var scene = SceneManager.LoadScene(firstScene);
+        RunHooks(hooks, LaunchPhase.AfterFirstScene);
+        return scene != null;
+    }
+
+    public static List<(MethodInfo Method, LaunchPhase Phase)> FindHooks(IEnumerable<Assembly> assemblies)
+    {
+        var found = new List<(MethodInfo, LaunchPhase)>();
+        foreach (var asm in assemblies.Distinct())
+        {
+            Type[] types;
+            try { types = asm.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+            foreach (var t in types)
+                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    var attr = m.GetCustomAttribute<LaunchHookAttribute>();
+                    if (attr == null) continue;
+                    if (m.GetParameters().Length != 0) { Log.Error("Launch hook " + t.Name + "." + m.Name + " must take no parameters"); continue; }
+                    found.Add((m, attr.Phase));
+                }
+        }
+        return found.OrderBy(h => h.Item1.DeclaringType!.FullName, StringComparer.Ordinal)
+                    .ThenBy(h => h.Item1.Name, StringComparer.Ordinal).ToList();
+    }
+
+    private static void RunHooks(List<(MethodInfo Method, LaunchPhase Phase)> hooks, LaunchPhase phase)
+    {
+        foreach (var (m, p) in hooks)
+        {
+            if (p != phase) continue;
+            try { m.Invoke(null, null); }
+            catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e, "Launch hook " + m.DeclaringType!.Name + "." + m.Name); }
+            catch (Exception e) { Log.Exception(e, "Launch hook " + m.DeclaringType!.Name + "." + m.Name); }
+        }
+    }
+
+    /// <summary>Back to a fresh launch: no scenes loaded, no tweens, routines, input or cached state.</summary>
+    public static void Reset(bool keepSceneRegistry = false)
+    {
+        try { Resetting?.Invoke(); } catch (Exception e) { Log.Exception(e, "Launch.Resetting"); }
+        RoutineScheduler.Reset();
+        TweenRunner.Reset();
+        SceneManager.Reset(keepSceneRegistry);
+        ComponentLifecycle.Reset();
+        EngineLoop.Reset();
+        Renderer.ResetAll();
+        DrawList.Current.Clear();
+        Camera.Reset();
+        Screen.Reset();
+        SortingLayers.Reset();
+        Input.Reset();
+        PointerDispatcher.Reset();
+        AnimationSystem.Reset();
+        AudioSystem.Reset();
+        Time.Reset();
+        Log.Reset();
+        Started = false;
+    }
+}

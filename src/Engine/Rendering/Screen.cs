@@ -1,0 +1,30 @@
+namespace ToyClinic.Engine;
+
+/// <summary>The drawing surface in pixels. The host sets it from the window; headless it stays 1280×720.</summary>
+public static class Screen
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public static int Width { get; private set; } = DefaultWidth;
+    public static int Height { get; private set; } = DefaultHeight;
+    public static float Aspect => Height == 0 ? 1f : (float)Width / Height;
+    public static float Dpi { get; set; } = 96f;
+    public static bool FullScreen { get; set; }
+
+    /// <summary>Raised with the new size after it changed.</summary>
+    public static event Action<int, int>? Resized;
+
+    public static void SetSize(int width, int height)
+    {
+        width = Math.Max(1, width); height = Math.Max(1, height);
+        if (width == Width && height == Height) return;
+        Width = width; Height = height;
+        try { Resized?.Invoke(width, height); } catch (Exception e) { Log.Exception(e, "Screen.Resized"); }
+    }
+
+    internal static void Reset()
+    {
+        Width = DefaultWidth; Height = DefaultHeight; Dpi = 96f; FullScreen = false; Resized = null;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace ToyClinic.Engine;
+
+public enum SpriteDrawMode : byte { Simple, Sliced }
+
+/// <summary>Draws one sprite at its transform, tinted, flipped and sorted.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+    public SpriteDrawMode DrawMode { get; set; }
+    /// <summary>Size in world units when sliced; the sprite's own size otherwise.</summary>
+    public Vector2 Size { get; set; }
+
+    /// <summary>World-space bounds of the drawn sprite (min, max), ignoring rotation of the corners' order.</summary>
+    public (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            if (Sprite == null) { var p = Transform.Position; return (new(p.X, p.Y), new(p.X, p.Y)); }
+            var rect = LocalRect();
+            var m = Transform.LocalToWorld;
+            Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+            for (int i = 0; i < 4; i++)
+            {
+                var corner = new Vector3(rect.X + ((i & 1) == 0 ? 0 : rect.Z), rect.Y + ((i & 2) == 0 ? 0 : rect.W), 0);
+                var w = Vector3.Transform(corner, m);
+                min = Vector2.Min(min, new Vector2(w.X, w.Y));
+                max = Vector2.Max(max, new Vector2(w.X, w.Y));
+            }
+            return (min, max);
+        }
+    }
+
+    private Vector4 LocalRect()
+    {
+        var sprite = Sprite!;
+        var size = DrawMode == SpriteDrawMode.Sliced && Size != Vector2.Zero ? Size : sprite.Size;
+        return new Vector4(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    internal override void Emit(DrawList list)
+    {
+        if (Sprite == null || Color.A <= 0f) return;
+        var m = Transform.LocalToWorld;
+        ref var cmd = ref list.Add();
+        cmd.Kind = DrawKind.Sprite;
+        cmd.Space = DrawSpace.World;
+        cmd.Sprite = Sprite;
+        cmd.LocalRect = LocalRect();
+        cmd.Matrix = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        cmd.Color = Color;
+        cmd.FlipX = FlipX;
+        cmd.FlipY = FlipY;
+        cmd.Sliced = DrawMode == SpriteDrawMode.Sliced;
+        cmd.Depth = m.M43;
+        list.SetSorting(ref cmd, this);
+    }
+}

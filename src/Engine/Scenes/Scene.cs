@@ -1,0 +1,40 @@
+namespace ToyClinic.Engine;
+
+/// <summary>A loaded scene: its root objects, its name and build index.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public bool IsLoaded { get; internal set; }
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    public int RootCount => _roots.Count;
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    internal void AddRoot(SceneObject o) { if (!_roots.Contains(o)) _roots.Add(o); }
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
+
+    internal void SetRootIndex(SceneObject o, int index)
+    {
+        if (!_roots.Remove(o)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), o);
+    }
+
+    internal void DestroyAll()
+    {
+        for (int i = _roots.Count - 1; i >= 0; i--)
+            if (i < _roots.Count) _roots[i].DestroyNow();
+        _roots.Clear();
+    }
+
+    public override string ToString() => Name;
+}
+
+public enum LoadSceneMode { Single, Additive }
