@@ -92,6 +92,8 @@ public static class Launch
         Screen.Reset();
         SortingLayers.Reset();
         Input.Reset();
+        ScreenHitTargets.Reset();
+        Resources.Reset();
         PointerDispatcher.Reset();
         AnimationSystem.Reset();
         AudioSystem.Reset();

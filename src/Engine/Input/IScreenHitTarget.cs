@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace ToyClinic.Engine;
+
+/// <summary>
+/// Something drawn in screen space that can catch the pointer (a UI graphic). The event system
+/// asks every registered target, top-most first, before it looks at world colliders.
+/// </summary>
+public interface IScreenHitTarget
+{
+    /// <summary>The object that receives the pointer events.</summary>
+    SceneObject HitObject { get; }
+    /// <summary>False when the target ignores the pointer (disabled, invisible, or not a raycast target).</summary>
+    bool AcceptsPointer { get; }
+    bool ContainsScreenPoint(Vector2 screenPoint);
+    /// <summary>Higher draws on top: (canvas sorting order, position in the canvas's draw order).</summary>
+    (int CanvasOrder, int DrawIndex) ScreenSortKey { get; }
+}
+
+/// <summary>Registry of screen hit targets, filled by UI graphics while they are enabled.</summary>
+public static class ScreenHitTargets
+{
+    private static readonly List<IScreenHitTarget> _targets = new();
+    public static IReadOnlyList<IScreenHitTarget> All => _targets;
+    public static void Add(IScreenHitTarget t) { if (!_targets.Contains(t)) _targets.Add(t); }
+    public static void Remove(IScreenHitTarget t) => _targets.Remove(t);
+    internal static void Reset() => _targets.Clear();
+}
