@@ -15,8 +15,8 @@ public static class Time
     public static double FixedTimeAsDouble { get; private set; }
     public static int FrameCount { get; private set; }
     public static float FixedDeltaTime { get; set; } = 0.02f;
-    /// <summary>Longest scaled step a frame may take, so a stall does not jump the game.</summary>
-    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+    /// <summary>Longest scaled step a frame may take. Unlimited by default: the host clamps its frame time.</summary>
+    public static float MaximumDeltaTime { get; set; } = float.PositiveInfinity;
     public static bool InFixedStep { get; internal set; }
 
     public static float TimeScale
@@ -40,6 +40,6 @@ public static class Time
     internal static void Reset()
     {
         _timeScale = 1f; DeltaTime = 0; UnscaledDeltaTime = 0; TimeAsDouble = 0; UnscaledTimeAsDouble = 0;
-        FixedTimeAsDouble = 0; FrameCount = 0; FixedDeltaTime = 0.02f; MaximumDeltaTime = 1f / 3f; InFixedStep = false;
+        FixedTimeAsDouble = 0; FrameCount = 0; FixedDeltaTime = 0.02f; MaximumDeltaTime = float.PositiveInfinity; InFixedStep = false;
     }
 }
