@@ -1,8 +1,36 @@
 namespace ToyClinic.Engine;
 
-/// <summary>Delivers pointer press, drag and release to colliders and UI.</summary>
+/// <summary>
+/// Runs once a frame after the input is latched and before Update: finds what is under the
+/// pointer (UI first, then colliders), sends the collider press messages, then the pointer events.
+/// </summary>
 internal static class PointerDispatcher
 {
-    internal static void Process() { }
-    internal static void Reset() { }
+    internal static void Process()
+    {
+        IScreenHitTarget? ui = null;
+        Collider2D? collider = null;
+        if (Input.PointerKnown)
+        {
+            var screen = Input.PointerPosition;
+            ui = PointerHitTest.TopScreenTarget(screen);
+            if (ui == null) collider = PointerHitTest.TopCollider(screen, PointerEvents.WorldLayerMask);
+        }
+        SceneObject? hit = null;
+        if (ui != null)
+        {
+            try { hit = ui.HitObject; }
+            catch (Exception e) { Log.Once(LogLevel.Error, "PointerDispatcher.HitObject", "Screen hit target " + ui.GetType().Name + " failed: " + e.Message); }
+        }
+        else if (collider != null) hit = collider.SceneObject;
+
+        ColliderPressDispatch.Process(collider, ui != null);
+        PointerEvents.Process(hit, ui != null);
+    }
+
+    internal static void Reset()
+    {
+        ColliderPressDispatch.Reset();
+        PointerEvents.Reset();
+    }
 }

@@ -95,6 +95,7 @@ public static class Launch
         ScreenHitTargets.Reset();
         Resources.Reset();
         PointerDispatcher.Reset();
+        Physics2D.Reset();
         AnimationSystem.Reset();
         AudioSystem.Reset();
         Time.Reset();
