@@ -48,10 +48,11 @@ public enum TextAlign : byte { UpperLeft, UpperCenter, UpperRight, MiddleLeft, M
 /// Border × <see cref="SliceScale"/> local units thick (world: 1/100 unit per art pixel; screen: the
 /// canvas scale); corners keep their size, edges stretch along one axis, the centre along both.
 /// When two opposite borders do not fit, both shrink in proportion to fill the rect exactly.</para>
-/// <para><b>Fill.</b> With <see cref="Fill"/> other than None only part of the art is shown, cropped
-/// (not squashed), <see cref="FillAmount"/> 0..1 being the shown fraction: Horizontal from the left
-/// edge, Vertical from the bottom edge, Radial360 a pie starting at 12 o'clock going clockwise.
-/// FillAmount is 1 for every command that is not filled.</para>
+/// <para><b>Fill.</b> With <see cref="Fill"/> other than None only part of the rect is drawn (art or
+/// solid colour), the art cropped with it, not squashed; <see cref="FillAmount"/> (0..1] is the shown
+/// fraction: Horizontal from the left edge, Vertical from the bottom edge (the art's bottom),
+/// Radial360 a pie about the rect's centre starting at 12 o'clock going clockwise.
+/// FillAmount is 1 for every command that is not filled; fill 0 is never emitted.</para>
 /// <para><b>Text.</b> <see cref="Text"/> (non-empty) is laid out inside the rect, which is a screen
 /// rect; <see cref="FontSize"/> is the line height in screen pixels (already scaled by the canvas).
 /// <see cref="Align"/> places the block of lines in the rect; with <see cref="Wrap"/> lines break at
