@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyClinic.Engine;
+using ToyClinic.Engine.UI;
 
 namespace ToyClinic.Engine.Tests.Rendering;
 
@@ -91,6 +92,26 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void Copies_of_a_grouped_character_stay_separate_units()
+    {
+        var template = SceneObject.CreateTemplate("doll");
+        template.AddComponent<SortingGroup>();
+        var body = SceneObject.Create("body", null);
+        body.Transform.SetParent(template.Transform, false);
+        body.AddComponent<SpriteRenderer>().Sprite = new Sprite("art/body.svg", Vector2.One, name: "body");
+        var head = SceneObject.Create("head", null);
+        head.Transform.SetParent(template.Transform, false);
+        var headRenderer = head.AddComponent<SpriteRenderer>();
+        headRenderer.Sprite = new Sprite("art/head.svg", Vector2.One, name: "head");
+        headRenderer.SortingOrder = 1;
+
+        SceneObject.Instantiate(template);
+        SceneObject.Instantiate(template);
+
+        Assert.Equal("body head body head", Order());
+    }
+
+    [Fact]
     public void Group_depth_decides_and_inner_depth_sorts_inside()
     {
         var back = new SceneObject("back"); back.AddComponent<SortingGroup>(); back.Transform.Position = new Vector3(0, 0, 5);
@@ -149,9 +170,9 @@ public sealed class DrawListTests
     [Fact]
     public void Screen_commands_come_after_world_commands()
     {
-        var canvas = new SceneObject("canvas").AddComponent<UI.Canvas>();
+        var canvas = new SceneObject("canvas").AddComponent<Canvas>();
         canvas.SortingOrder = -100;
-        var label = SceneObject.Create("label", canvas.Transform).AddComponent<UI.Text>();
+        var label = SceneObject.Create("label", canvas.Transform).AddComponent<Text>();
         label.Value = "hello";
         Add("sprite", order: 1000);
 
@@ -203,15 +224,15 @@ public sealed class DrawListTests
             var r = Add("s" + i, parent, layers[i % 3], i % 7, (i % 5) * 0.5f);
             r.Transform.LocalEulerAngles = new Vector3(0, 0, i);
         }
-        var canvas = new SceneObject("canvas").AddComponent<UI.Canvas>();
-        var group = SceneObject.Create("panel", canvas.Transform).AddComponent<UI.CanvasGroup>();
+        var canvas = new SceneObject("canvas").AddComponent<Canvas>();
+        var group = SceneObject.Create("panel", canvas.Transform).AddComponent<CanvasGroup>();
         group.Alpha = 0.5f;
         for (int i = 0; i < 20; i++)
         {
-            var img = SceneObject.Create("img" + i, group.Transform).AddComponent<UI.Image>();
-            img.Type = UI.ImageType.Filled;
+            var img = SceneObject.Create("img" + i, group.Transform).AddComponent<Image>();
+            img.Type = ImageType.Filled;
             img.FillAmount = 0.5f;
-            SceneObject.Create("txt" + i, img.Transform).AddComponent<UI.Text>().Value = "label";
+            SceneObject.Create("txt" + i, img.Transform).AddComponent<Text>().Value = "label";
         }
 
         for (int i = 0; i < 10; i++) EngineLoop.Step(1f / 60f); // warm-up: buffers grow, caches fill
