@@ -16,6 +16,9 @@ public sealed class Transform : Component
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _dirty = true;
 
+    /// <summary>Bumped whenever any parent link changes, so caches of ancestor lookups know to refresh.</summary>
+    internal static int HierarchyVersion;
+
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -83,6 +86,7 @@ public sealed class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        HierarchyVersion++;
         SceneObject.OnParentChanged();
         if (worldPositionStays)
         {
@@ -155,6 +159,7 @@ public sealed class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
+        HierarchyVersion++;
     }
 }
 

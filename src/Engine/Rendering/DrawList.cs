@@ -1,8 +1,11 @@
+using ToyClinic.Engine.UI;
+
 namespace ToyClinic.Engine;
 
 /// <summary>
-/// The frame's draw commands, sorted back to front. Built once per frame from the active
-/// renderers; the desktop host draws it as it stands.
+/// The frame's draw commands, sorted back to front (see <see cref="DrawCommand"/> for how each
+/// field is drawn). Built once per frame from the active renderers and canvases; the desktop host
+/// draws it as it stands. Building allocates nothing once the buffers have grown to the scene.
 /// </summary>
 public sealed class DrawList
 {
@@ -12,12 +15,14 @@ public sealed class DrawList
     private int[] _order = new int[1024];
     private DrawCommand[] _sorted = new DrawCommand[1024];
     private int _count;
-    private readonly IComparer<int> _comparer;
+    private int _sortedCount;
+    private readonly Comparison<int> _comparison;
 
-    public DrawList() => _comparer = Comparer<int>.Create(Compare);
+    public DrawList() => _comparison = Compare;
 
-    public int Count => _count;
-    public ReadOnlySpan<DrawCommand> Commands => new(_sorted, 0, _count);
+    /// <summary>Number of commands in <see cref="Commands"/>.</summary>
+    public int Count => _sortedCount;
+    public ReadOnlySpan<DrawCommand> Commands => new(_sorted, 0, _sortedCount);
 
     /// <summary>Reserves the next command and returns it for filling.</summary>
     public ref DrawCommand Add()
@@ -30,8 +35,10 @@ public sealed class DrawList
         }
         ref var c = ref _items[_count];
         c = default;
+        c.Matrix = System.Numerics.Matrix3x2.Identity;
         c.Sequence = _count;
         c.FillAmount = 1f;
+        c.SliceScale = 1f;
         _count++;
         return ref c;
     }
@@ -40,30 +47,22 @@ public sealed class DrawList
     internal void SetSorting(ref DrawCommand cmd, Renderer r)
     {
         int layer = SortingLayers.IndexOf(r.SortingLayerName);
-        var group = FindGroup(r.Transform);
+        var group = r.EnclosingGroup;
+        cmd.Sequence = r._serial;
         if (group == null)
         {
             cmd.SortLayer = layer; cmd.SortOrder = r.SortingOrder;
-            cmd.InnerLayer = 0; cmd.InnerOrder = 0;
+            cmd.GroupId = 0; cmd.InnerLayer = 0; cmd.InnerOrder = 0; cmd.InnerDepth = 0;
         }
         else
         {
+            cmd.InnerDepth = cmd.Depth;
             cmd.SortLayer = SortingLayers.IndexOf(group.SortingLayerName);
             cmd.SortOrder = group.SortingOrder;
-            cmd.Depth = group.Transform.Position.Z;
+            cmd.Depth = group.Transform.LocalToWorld.M43;
+            cmd.GroupId = group.Id;
             cmd.InnerLayer = layer; cmd.InnerOrder = r.SortingOrder;
         }
-    }
-
-    private static SortingGroup? FindGroup(Transform t)
-    {
-        for (var p = t; p != null; p = p.Parent)
-        {
-            var comps = p.SceneObject.Components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is SortingGroup g && g.IsActiveAndEnabled) return g;
-        }
-        return null;
     }
 
     private int Compare(int a, int b)
@@ -74,32 +73,45 @@ public sealed class DrawList
         int c = x.SortLayer.CompareTo(y.SortLayer); if (c != 0) return c;
         c = x.SortOrder.CompareTo(y.SortOrder); if (c != 0) return c;
         c = y.Depth.CompareTo(x.Depth); if (c != 0) return c; // larger z is farther from the camera
+        c = x.GroupId.CompareTo(y.GroupId); if (c != 0) return c; // a group stays one unit
         c = x.InnerLayer.CompareTo(y.InnerLayer); if (c != 0) return c;
         c = x.InnerOrder.CompareTo(y.InnerOrder); if (c != 0) return c;
-        return x.Sequence.CompareTo(y.Sequence);
+        c = y.InnerDepth.CompareTo(x.InnerDepth); if (c != 0) return c;
+        c = x.Sequence.CompareTo(y.Sequence); if (c != 0) return c;
+        return a.CompareTo(b); // the sort is not stable; emission order settles the rest
     }
 
-    internal void Clear() => _count = 0;
+    internal void Clear() { _count = 0; _sortedCount = 0; }
 
     internal void Sort()
     {
         for (int i = 0; i < _count; i++) _order[i] = i;
-        Array.Sort(_order, 0, _count, _comparer);
+        // A Comparison over a span sorts without allocating; an IComparer would wrap a new delegate per call.
+        _order.AsSpan(0, _count).Sort(_comparison);
         for (int i = 0; i < _count; i++) _sorted[i] = _items[_order[i]];
+        // Drop the art and text references of last frame's longer tail so they can be collected.
+        if (_sortedCount > _count)
+        {
+            Array.Clear(_sorted, _count, _sortedCount - _count);
+            Array.Clear(_items, _count, _sortedCount - _count);
+        }
+        _sortedCount = _count;
     }
 
-    /// <summary>Collects and sorts every active renderer's commands (called by the loop).</summary>
+    /// <summary>Collects and sorts every active renderer's and canvas's commands (called by the loop).</summary>
     internal static void Build()
     {
         var list = Current;
-        list.Clear();
+        list._count = 0;
         var active = Renderer.Active;
         for (int i = 0; i < active.Count; i++)
         {
             var r = active[i];
+            if (!r.IsActiveAndEnabled) continue;
             try { r.Emit(list); }
             catch (Exception e) { Log.Exception(e, "Renderer " + r); }
         }
+        Canvas.EmitAll(list);
         list.Sort();
     }
 }

@@ -4,13 +4,49 @@ namespace ToyClinic.Engine;
 public abstract class Renderer : Component
 {
     internal static readonly List<Renderer> Active = new(256);
+    private static int _nextSerial;
+
     internal int _activeSlot = -1;
+    /// <summary>Creation order; breaks sorting ties the same way every frame.</summary>
+    internal int _serial = ++_nextSerial;
+
+    // The enclosing sorting group, found again only when the hierarchy or a group changed.
+    private SortingGroup? _group;
+    private int _groupHierarchyVersion = -1;
+    private int _groupVersion = -1;
 
     public string SortingLayerName { get; set; } = SortingLayers.Default;
     public int SortingOrder { get; set; }
 
     /// <summary>Appends this renderer's commands; called once per frame while it is active and enabled.</summary>
     internal abstract void Emit(DrawList list);
+
+    /// <summary>The outermost active sorting group on this object or above it, or null.</summary>
+    internal SortingGroup? EnclosingGroup
+    {
+        get
+        {
+            if (_groupHierarchyVersion != Transform.HierarchyVersion || _groupVersion != SortingGroup.Version)
+            {
+                _group = FindOutermostGroup(Transform);
+                _groupHierarchyVersion = Transform.HierarchyVersion;
+                _groupVersion = SortingGroup.Version;
+            }
+            return _group;
+        }
+    }
+
+    private static SortingGroup? FindOutermostGroup(Transform t)
+    {
+        SortingGroup? found = null;
+        for (var p = t; p != null; p = p.Parent)
+        {
+            var comps = p.SceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is SortingGroup g && g.IsActiveAndEnabled) { found = g; break; }
+        }
+        return found;
+    }
 
     protected override void OnEnable()
     {
@@ -30,7 +66,19 @@ public abstract class Renderer : Component
         _activeSlot = -1;
     }
 
-    internal override void OnCloneReset() => _activeSlot = -1;
+    internal override void OnCloneReset()
+    {
+        _activeSlot = -1;
+        _serial = ++_nextSerial;
+        _group = null;
+        _groupHierarchyVersion = _groupVersion = -1;
+    }
 
-    internal static void ResetAll() => Active.Clear();
+    /// <summary>Forgets every registered drawable: renderers, canvases and the sprite loader flag.</summary>
+    internal static void ResetAll()
+    {
+        Active.Clear();
+        UI.Canvas.ResetAll();
+        SpriteAssets.Reset();
+    }
 }

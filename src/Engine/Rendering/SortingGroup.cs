@@ -1,11 +1,24 @@
 namespace ToyClinic.Engine;
 
 /// <summary>
-/// Sorts every renderer below it as one unit, by the group's layer and order; inside the group
-/// the renderers keep their own layer and order.
+/// Sorts every renderer below it as one unit, by the group's layer, order and z; inside the group
+/// the renderers keep their own layer, order and z. In nested groups the outermost one decides
+/// where the whole unit goes.
 /// </summary>
 public sealed class SortingGroup : Component
 {
+    private static int _nextId;
+
+    /// <summary>Bumped when any group turns on or off, so renderers re-find their group.</summary>
+    internal static int Version;
+
+    internal int Id = ++_nextId;
+
     public string SortingLayerName { get; set; } = SortingLayers.Default;
     public int SortingOrder { get; set; }
+
+    protected override void OnEnable() => Version++;
+    protected override void OnDisable() => Version++;
+
+    internal override void OnCloneReset() => Id = ++_nextId;
 }

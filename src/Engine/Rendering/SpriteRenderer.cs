@@ -9,20 +9,31 @@ public sealed class SpriteRenderer : Renderer
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
+    /// <summary>Mirrors the art about the pivot, horizontally.</summary>
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
     public SpriteDrawMode DrawMode { get; set; }
-    /// <summary>Size in world units when sliced; the sprite's own size otherwise.</summary>
+    /// <summary>Size in world units when sliced (zero means the sprite's own size); ignored when simple.</summary>
     public Vector2 Size { get; set; }
 
-    /// <summary>World-space bounds of the drawn sprite (min, max), ignoring rotation of the corners' order.</summary>
+    /// <summary>The local size actually drawn, before the transform.</summary>
+    public Vector2 DrawnSize
+    {
+        get
+        {
+            if (Sprite == null) return Vector2.Zero;
+            return DrawMode == SpriteDrawMode.Sliced && Size != Vector2.Zero ? Size : Sprite.Size;
+        }
+    }
+
+    /// <summary>World-space axis-aligned bounds (min, max) of the drawn sprite, rotation and scale included.</summary>
     public (Vector2 Min, Vector2 Max) Bounds
     {
         get
         {
-            if (Sprite == null) { var p = Transform.Position; return (new(p.X, p.Y), new(p.X, p.Y)); }
-            var rect = LocalRect();
             var m = Transform.LocalToWorld;
+            if (Sprite == null) { var p = m.Translation; return (new(p.X, p.Y), new(p.X, p.Y)); }
+            var rect = LocalRect();
             Vector2 min = new(float.MaxValue), max = new(float.MinValue);
             for (int i = 0; i < 4; i++)
             {
@@ -35,11 +46,14 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    /// <summary>The drawn rect around the transform's origin: the pivot sits at the origin, mirrored with the flips.</summary>
     private Vector4 LocalRect()
     {
         var sprite = Sprite!;
-        var size = DrawMode == SpriteDrawMode.Sliced && Size != Vector2.Zero ? Size : sprite.Size;
-        return new Vector4(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y, size.X, size.Y);
+        var size = DrawnSize;
+        float px = FlipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        float py = FlipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        return new Vector4(-px * size.X, -py * size.Y, size.X, size.Y);
     }
 
     internal override void Emit(DrawList list)
@@ -56,6 +70,7 @@ public sealed class SpriteRenderer : Renderer
         cmd.FlipX = FlipX;
         cmd.FlipY = FlipY;
         cmd.Sliced = DrawMode == SpriteDrawMode.Sliced;
+        cmd.SliceScale = 1f / Sprite.PixelsPerUnit;
         cmd.Depth = m.M43;
         list.SetSorting(ref cmd, this);
     }
