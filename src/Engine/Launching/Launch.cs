@@ -97,6 +97,9 @@ public static class Launch
         PointerDispatcher.Reset();
         AnimationSystem.Reset();
         AudioSystem.Reset();
+        Prefs.Reset();
+        Application.Reset();
+        GameRandom.Reset();
         Time.Reset();
         Log.Reset();
         Started = false;
