@@ -152,8 +152,9 @@ public sealed class ParticleEmitter : Renderer, IAnimationTicker
                 _particles[i] = _particles[--_alive]; // order does not matter; keep the live ones packed
                 continue;
             }
+            // Exact for constant gravity, so a long frame lands where many short ones would.
+            p.Position += p.Velocity * dt + g * (0.5f * dt * dt);
             p.Velocity += g * dt;
-            p.Position += p.Velocity * dt;
             p.Rotation += p.RotationSpeed * dt;
             i++;
         }
