@@ -83,6 +83,18 @@ public sealed partial class FrameAnimator : Component, IAnimationTicker
         Enter(state, float.IsFinite(normalizedStartTime) ? normalizedStartTime : 0f);
     }
 
+    /// <summary>Play on a layer: animators here have the one base layer, 0 (-1 means "whichever"); others are logged once and ignored.</summary>
+    public void Play(string stateName, int layer, float normalizedStartTime)
+    {
+        if (layer != 0 && layer != -1)
+        {
+            Log.Once(LogLevel.Warning, "FrameAnimator.layer:" + ControllerName + ":" + layer,
+                "FrameAnimator on " + ObjectName + ": there is only layer 0, not " + layer);
+            return;
+        }
+        Play(stateName, normalizedStartTime);
+    }
+
     /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset. Unknown ones are logged once and ignored.</summary>
     public void SetTrigger(string name)
     {

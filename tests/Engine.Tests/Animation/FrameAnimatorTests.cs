@@ -83,6 +83,11 @@ public sealed class FrameAnimatorTests
         f.Animator.Advance(0.5f);
         Assert.Equal(1.25f, f.Animator.NormalizedTime, 4);
         Assert.True(f.Animator.IsPlaying("Idle"));
+
+        f.Animator.Play("Idle", 0, 0.5f);
+        Assert.Equal(0.5f, f.Animator.NormalizedTime, 4);
+        f.Animator.Play("Shown", 2, 0f);
+        Assert.Equal("Idle", f.Animator.CurrentStateName);
     }
 
     [Fact]
