@@ -98,6 +98,9 @@ public static class Launch
         Physics2D.Reset();
         AnimationSystem.Reset();
         AudioSystem.Reset();
+        Prefs.Reset();
+        Application.Reset();
+        GameRandom.Reset();
         Time.Reset();
         Log.Reset();
         Started = false;

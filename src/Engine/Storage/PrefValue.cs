@@ -1,0 +1,11 @@
+namespace ToyClinic.Engine;
+
+internal enum PrefKind : byte { Int, Float, String }
+
+/// <summary>One stored value; the kind it was set with is kept, so an int never reads back as a float.</summary>
+internal readonly record struct PrefValue(PrefKind Kind, int Int, float Float, string? String)
+{
+    public static PrefValue Of(int v) => new(PrefKind.Int, v, 0, null);
+    public static PrefValue Of(float v) => new(PrefKind.Float, 0, v, null);
+    public static PrefValue Of(string v) => new(PrefKind.String, 0, 0, v);
+}

@@ -1,0 +1,171 @@
+using System.Text;
+using System.Text.Json;
+using ToyClinic.Engine.Tests.Application;
+
+namespace ToyClinic.Engine.Tests.Storage;
+
+[Collection("Engine")]
+public sealed class PrefsTests : IDisposable
+{
+    private readonly TempDataFolder _dir;
+
+    public PrefsTests()
+    {
+        Launch.Reset();
+        _dir = new TempDataFolder();
+    }
+
+    public void Dispose() => _dir.Dispose();
+
+    private string PrefsPath => _dir.File(Prefs.FileName);
+
+    private static void FreshLoad() => Prefs.Reset();
+
+    [Fact]
+    public void All_three_kinds_survive_a_fresh_load_and_keep_their_kind()
+    {
+        Prefs.SetInt("CountServiced", 7);
+        Prefs.SetInt("Min", int.MinValue);
+        Prefs.SetFloat("OrvoMainVolume", 0.35f);
+        Prefs.SetFloat("Tiny", 1.17549435E-38f);
+        Prefs.SetString("LastActiveNetwork", "Тест \"quoted\" \n line");
+        Prefs.SetString("Empty", "");
+        Assert.True(Prefs.Save());
+
+        FreshLoad();
+        Assert.Equal(7, Prefs.GetInt("CountServiced"));
+        Assert.Equal(int.MinValue, Prefs.GetInt("Min"));
+        Assert.Equal(0.35f, Prefs.GetFloat("OrvoMainVolume"));
+        Assert.Equal(1.17549435E-38f, Prefs.GetFloat("Tiny"));
+        Assert.Equal("Тест \"quoted\" \n line", Prefs.GetString("LastActiveNetwork"));
+        Assert.True(Prefs.HasKey("Empty"));
+        Assert.Equal("", Prefs.GetString("Empty", "default"));
+
+        // A key keeps the kind it was set with: read as another kind it gives the default.
+        Assert.Equal(-1f, Prefs.GetFloat("CountServiced", -1f));
+        Assert.Equal("d", Prefs.GetString("CountServiced", "d"));
+        Assert.Equal(-1, Prefs.GetInt("OrvoMainVolume", -1));
+        Assert.Equal(5, Prefs.GetInt("missing", 5));
+        Assert.Empty(_dir.Warnings());
+    }
+
+    [Fact]
+    public void Non_finite_floats_are_stored_and_read_back()
+    {
+        Prefs.SetFloat("nan", float.NaN);
+        Prefs.SetFloat("inf", float.PositiveInfinity);
+        Prefs.SetFloat("ninf", float.NegativeInfinity);
+        Assert.True(Prefs.Save());
+        using (var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath))) { } // still valid JSON
+
+        FreshLoad();
+        Assert.True(float.IsNaN(Prefs.GetFloat("nan", 1f)));
+        Assert.Equal(float.PositiveInfinity, Prefs.GetFloat("inf"));
+        Assert.Equal(float.NegativeInfinity, Prefs.GetFloat("ninf"));
+        Assert.Empty(_dir.Warnings());
+    }
+
+    [Fact]
+    public void Deletions_reach_the_file()
+    {
+        Prefs.SetInt("a", 1); Prefs.SetInt("b", 2); Prefs.SetString("c", "x");
+        Prefs.Save();
+        Prefs.DeleteKey("a");
+        Prefs.Save();
+        FreshLoad();
+        Assert.False(Prefs.HasKey("a"));
+        Assert.True(Prefs.HasKey("b"));
+
+        Prefs.DeleteAll();
+        Prefs.Save();
+        FreshLoad();
+        Assert.False(Prefs.HasKey("b"));
+        Assert.False(Prefs.HasKey("c"));
+    }
+
+    [Fact]
+    public void A_missing_file_is_an_empty_store_without_complaint()
+    {
+        Assert.False(Prefs.HasKey("anything"));
+        Assert.Equal(3, Prefs.GetInt("anything", 3));
+        Assert.Empty(_dir.Warnings());
+        Assert.Empty(_dir.Errors());
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "truncated", Encoding.UTF8.GetBytes("{\"format\":1,\"ints\":{\"CountServiced\":3") },
+        { "garbage", new byte[] { 0xFF, 0xFE, 0x00, 0x13, 0x37, 0x80, 0x81 } },
+        { "empty file", Array.Empty<byte>() },
+        { "array at the top", Encoding.UTF8.GetBytes("[1,2,3]") },
+        { "section is not an object", Encoding.UTF8.GetBytes("{\"ints\":[1]}") },
+        { "string where an int belongs", Encoding.UTF8.GetBytes("{\"ints\":{\"a\":\"one\"}}") },
+        { "fraction where an int belongs", Encoding.UTF8.GetBytes("{\"ints\":{\"a\":1.5}}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_kept_aside_warned_once_and_replaced_by_a_good_one(string what, byte[] content)
+    {
+        File.WriteAllBytes(PrefsPath, content);
+
+        Assert.False(Prefs.HasKey("CountServiced"), what);
+        Assert.Equal(0, Prefs.GetInt("CountServiced"));
+        Prefs.GetString("x"); // more reads do not warn again
+
+        var warnings = _dir.Warnings();
+        Assert.Single(warnings);
+        Assert.Contains(PrefsPath, warnings[0]);
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath + Prefs.CorruptSuffix));
+
+        Prefs.SetInt("CountServiced", 4);
+        Assert.True(Prefs.Save());
+        Assert.Equal(content, File.ReadAllBytes(PrefsPath + Prefs.CorruptSuffix)); // the bad copy survives the save
+
+        FreshLoad();
+        Assert.Equal(4, Prefs.GetInt("CountServiced"));
+        Assert.Single(_dir.Warnings());
+    }
+
+    [Fact]
+    public void Saving_leaves_no_temporary_file_and_replaces_the_old_one()
+    {
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        Prefs.SetInt("a", 2);
+        Prefs.Save();
+        Assert.Equal(new[] { Prefs.FileName }, Directory.GetFiles(_dir.Path).Select(Path.GetFileName).ToArray());
+        FreshLoad();
+        Assert.Equal(2, Prefs.GetInt("a"));
+    }
+
+    [Fact]
+    public void A_failed_save_keeps_the_good_file_and_is_logged_not_thrown()
+    {
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        var good = File.ReadAllBytes(PrefsPath);
+        // The temporary file cannot be created when a folder sits in its place.
+        Directory.CreateDirectory(PrefsPath + Prefs.TempSuffix);
+
+        Prefs.SetInt("a", 2);
+        Assert.False(Prefs.Save());
+
+        Assert.Single(_dir.Errors());
+        Assert.Equal(good, File.ReadAllBytes(PrefsPath));
+    }
+
+    [Fact]
+    public void An_unusable_data_folder_is_logged_not_thrown()
+    {
+        var blocker = _dir.File("not-a-folder");
+        File.WriteAllText(blocker, "x");
+        Engine.Application.SetDataPath(Path.Combine(blocker, "data"));
+        Prefs.Reset();
+
+        Prefs.SetInt("a", 1);
+        Assert.Equal(1, Prefs.GetInt("a")); // still works in memory
+        Assert.False(Prefs.Save());
+        Assert.NotEmpty(_dir.Errors());
+    }
+}
