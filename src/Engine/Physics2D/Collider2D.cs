@@ -7,12 +7,13 @@ namespace ToyClinic.Engine;
 /// scale). While active and enabled it is in <see cref="Physics2D.ActiveColliders"/>, so the
 /// point and circle queries and the pointer find it.
 /// </summary>
-public abstract class Collider2D : Component
+public abstract class Collider2D : Component, IActiveSlot
 {
-    internal static readonly List<Collider2D> Active = new(256);
+    internal static readonly ActiveList<Collider2D> Active = new(256);
     private static long _nextStamp;
 
-    internal int _activeSlot = -1;
+    private int _activeSlot = -1;
+    int IActiveSlot.ActiveSlot { get => _activeSlot; set => _activeSlot = value; }
     /// <summary>When it was last enabled; breaks sorting ties in favour of the newer collider.</summary>
     internal long _enableStamp;
 
@@ -43,21 +44,10 @@ public abstract class Collider2D : Component
     protected override void OnEnable()
     {
         _enableStamp = ++_nextStamp;
-        if (_activeSlot >= 0) return;
-        _activeSlot = Active.Count;
         Active.Add(this);
     }
 
-    protected override void OnDisable()
-    {
-        if (_activeSlot < 0) return;
-        int last = Active.Count - 1;
-        var moved = Active[last];
-        Active[_activeSlot] = moved;
-        moved._activeSlot = _activeSlot;
-        Active.RemoveAt(last);
-        _activeSlot = -1;
-    }
+    protected override void OnDisable() => Active.Remove(this);
 
     internal override void OnCloneReset() => _activeSlot = -1;
 

@@ -1,12 +1,13 @@
 namespace ToyClinic.Engine;
 
 /// <summary>Base of everything that puts commands on the draw list.</summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IActiveSlot
 {
-    internal static readonly List<Renderer> Active = new(256);
+    internal static readonly ActiveList<Renderer> Active = new(256);
     private static int _nextSerial;
 
-    internal int _activeSlot = -1;
+    private int _activeSlot = -1;
+    int IActiveSlot.ActiveSlot { get => _activeSlot; set => _activeSlot = value; }
     /// <summary>Creation order; breaks sorting ties the same way every frame.</summary>
     internal int _serial = ++_nextSerial;
 
@@ -48,23 +49,9 @@ public abstract class Renderer : Component
         return found;
     }
 
-    protected override void OnEnable()
-    {
-        if (_activeSlot >= 0) return;
-        _activeSlot = Active.Count;
-        Active.Add(this);
-    }
+    protected override void OnEnable() => Active.Add(this);
 
-    protected override void OnDisable()
-    {
-        if (_activeSlot < 0) return;
-        int last = Active.Count - 1;
-        var moved = Active[last];
-        Active[_activeSlot] = moved;
-        moved._activeSlot = _activeSlot;
-        Active.RemoveAt(last);
-        _activeSlot = -1;
-    }
+    protected override void OnDisable() => Active.Remove(this);
 
     internal override void OnCloneReset()
     {
