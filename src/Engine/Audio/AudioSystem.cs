@@ -26,5 +26,6 @@ internal static class AudioSystem
         _carry = 0;
         Mixer.Reset();
         AudioListener.Reset();
+        SoundLibrary.Reset();
     }
 }

@@ -84,6 +84,8 @@ internal static class SourceMixing
     /// Forward play ends at pos ≥ length, backward play at pos ≤ 0, so both last length / |step| frames.
     /// Returns true when a non-looping clip ended inside the block.
     /// </summary>
+    // Start-up rendering is over before tiered JIT would optimise it, so optimise at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static bool Voice(AudioClip clip, ref double pos, double step, bool loop, float g0, float g1, Span<float> block, int n)
     {
         int frames = clip.Samples;

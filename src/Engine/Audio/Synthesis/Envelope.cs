@@ -11,7 +11,7 @@ public struct Envelope
     public const float MinRelease = 0.004f;
 
     private readonly int _attackSamples, _gateSamples, _releaseSamples;
-    private readonly float _sustain, _decayK, _releaseK;
+    private readonly float _sustain, _decayK, _releaseK, _invAttack, _invRelease;
     private int _i;
     private float _decay;     // 1 → 0 over the decay
     private float _level;
@@ -28,18 +28,21 @@ public struct Envelope
         float decaySamples = Math.Max(decay, 0.001f) * sampleRate;
         _decayK = MathF.Exp(-4.5f / decaySamples);
         _releaseK = MathF.Exp(-3f / _releaseSamples);
+        _invAttack = 1f / _attackSamples;
+        _invRelease = 1f / _releaseSamples;
         _i = 0; _decay = 1; _level = 0; _releaseFrom = 0; _releaseExp = 1;
     }
 
     /// <summary>Samples from the start to the end of the release.</summary>
     public int TotalSamples => _gateSamples + _releaseSamples;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         int i = _i++;
         if (i < _gateSamples)
         {
-            if (i < _attackSamples) _level = (i + 1) / (float)_attackSamples;
+            if (i < _attackSamples) _level = (i + 1) * _invAttack;
             else { _decay *= _decayK; _level = _sustain + (1 - _sustain) * _decay; }
             if (i == _gateSamples - 1) _releaseFrom = _level;
             return _level;
@@ -47,6 +50,6 @@ public struct Envelope
         int r = i - _gateSamples;
         if (r >= _releaseSamples) return 0;
         _releaseExp *= _releaseK;
-        return _releaseFrom * _releaseExp * (1f - (r + 1) / (float)_releaseSamples);
+        return _releaseFrom * _releaseExp * (1f - (r + 1) * _invRelease);
     }
 }

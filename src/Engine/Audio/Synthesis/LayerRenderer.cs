@@ -25,12 +25,23 @@ public static class LayerRenderer
         }
     }
 
+    /// <summary>Seconds a layer sounds for, from the note's start, with its repeats and release.</summary>
+    public static float SpanSeconds(SynthLayer layer, float gate)
+    {
+        float held = !float.IsNaN(gate) && !layer.DurSet ? gate : layer.Dur;
+        return layer.At + (Math.Clamp(layer.Repeat, 1, 512) - 1) * layer.Every + Math.Max(held, 0) + Math.Max(layer.Release, Envelope.MinRelease) + 0.01f;
+    }
+
+    // Start-up rendering is over before tiered JIT would optimise it, so optimise at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void RenderOne(SynthLayer L, float[] buf, int sr, double at, float noteHz, float gate, float gain,
                                   float pitchMul, bool wrap, int seed)
     {
         if (gain == 0 || buf.Length == 0) return;
         bool isNote = !float.IsNaN(noteHz);
         float gateSec = isNote && !L.DurSet ? gate : L.Dur;
+        // A layer without sustain is below -80 dB about 2 decay times after its attack: stop there.
+        if (L.Sustain <= 0) gateSec = Math.Min(gateSec, Math.Max(L.Attack, Envelope.MinAttack) + 2.05f * Math.Max(L.Decay, 0.001f));
         var env = new Envelope(L.Attack, L.Decay, L.Sustain, L.Release, gateSec, sr);
         int total = env.TotalSamples;
         long start = (long)Math.Round(at * sr);
@@ -80,18 +91,50 @@ public static class LayerRenderer
         long idx = start;
         var wave = L.Wave;
 
+        if (!useSvf && !useLp && !useHp && !vib && !trem && wave == Waveform.Sine && !wrap && start >= 0)
+        {
+            // Plain sine partials (mallets, chimes, bass) are most of the music: glide with the
+            // polynomial, then hold the pitch with a two-term recurrence (one multiply per sample).
+            int b = (int)start;
+            int i = 0;
+            double inc = f / sr, incMul = fMul;
+            if (f0 != f1)
+            {
+                int g = Math.Min(total, glideSamples);
+                for (; i < g; i++)
+                {
+                    buf[b + i] += Oscillator.SineUnit(phase) * env.Next() * gain;
+                    phase += inc;
+                    if (phase >= 1) phase -= 1;
+                    inc *= incMul;
+                }
+            }
+            double w = 2 * Math.PI * inc;
+            double c2 = 2 * Math.Cos(w);
+            double s1 = Math.Sin(2 * Math.PI * phase), s0 = Math.Sin(2 * Math.PI * phase - w);
+            for (; i < total; i++)
+            {
+                buf[b + i] += (float)s1 * env.Next() * gain;
+                double s2 = c2 * s1 - s0;
+                s0 = s1;
+                s1 = s2;
+            }
+            return;
+        }
+
         for (int i = 0; i < total; i++, idx++)
         {
             double inc = f / sr;
             if (vib)
             {
-                float y = vibAmount * Oscillator.Sine(vibPhase);
+                float y = vibAmount * Oscillator.SineUnit(vibPhase);
                 inc *= 1 + y + y * y * 0.5f + y * y * y * (1f / 6f);
                 vibPhase += vibStep;
+                if (vibPhase >= 1) vibPhase -= 1;
             }
             float s = wave switch
             {
-                Waveform.Sine => Oscillator.Sine(phase),
+                Waveform.Sine => Oscillator.SineUnit(phase),
                 Waveform.Triangle => Oscillator.Triangle(phase),
                 Waveform.Square => Oscillator.Square(phase, inc, width) * 0.7f,
                 Waveform.Saw => Oscillator.Saw(phase, inc) * 0.7f,
@@ -117,8 +160,9 @@ public static class LayerRenderer
             float e = env.Next();
             if (trem)
             {
-                e *= 1f - tremDepth * 0.5f * (1f - Oscillator.Sine(tremPhase));
+                e *= 1f - tremDepth * 0.5f * (1f - Oscillator.SineUnit(tremPhase));
                 tremPhase += tremStep;
+                if (tremPhase >= 1) tremPhase -= 1;
             }
             float v = s * e * gain;
 

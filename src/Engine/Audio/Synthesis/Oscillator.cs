@@ -7,9 +7,11 @@ namespace ToyClinic.Engine.Audio.Synthesis;
 public static class Oscillator
 {
     /// <summary>sin(2π·phase), a polynomial good to about -100 dB, much cheaper than MathF.Sin.</summary>
-    public static float Sine(double phase)
+    public static float Sine(double phase) => SineUnit(phase - Math.Floor(phase));
+
+    /// <summary>sin(2π·t) for t already in [0, 1).</summary>
+    public static float SineUnit(double t)
     {
-        double t = phase - Math.Floor(phase);
         // Fold into a quarter wave: x in [-0.25, 0.25] with sin(2πt) = sign * sin(2πx).
         double x = t < 0.5 ? t : t - 1.0;      // [-0.5, 0.5)
         if (x > 0.25) x = 0.5 - x;

@@ -35,6 +35,8 @@ public sealed class SynthPatch
     public AudioClip ToClip(string name, int sampleRate = AudioClip.DefaultSampleRate) => new(name, Render(sampleRate), 1, sampleRate);
 
     /// <summary>Scales to the given peak (silence stays silence).</summary>
+    // Start-up rendering is over before tiered JIT would optimise it, so optimise at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Normalise(float[] buf, float peak)
     {
         float max = 0;

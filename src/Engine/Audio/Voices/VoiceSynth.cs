@@ -48,6 +48,8 @@ public static class VoiceSynth
         return buf;
     }
 
+    // Start-up rendering is over before tiered JIT would optimise it, so optimise at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void RenderSyllable(float[] buf, int sr, VoicePlan.Syllable s, VoiceProfile p, ref NoiseGenerator noise,
                                        (float F1, float F2, float F3) before, (float F1, float F2, float F3) from, (float F1, float F2, float F3) to)
     {
