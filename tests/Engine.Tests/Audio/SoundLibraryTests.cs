@@ -72,16 +72,35 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Looping_effects_meet_themselves_at_the_seam()
+    public void A_note_ringing_past_the_end_of_a_song_carries_on_at_its_start()
     {
-        foreach (var name in new[] { "step", "fen", "mashinka", "noise", "Kardiomonitor", "duss", "pena" })
-        {
-            var d = SoundLibrary.Get(name)!.Data;
-            float seam = MathF.Abs(d[0] - d[^1]);
-            float biggest = 0;
-            for (int i = 1; i < d.Length; i++) biggest = MathF.Max(biggest, MathF.Abs(d[i] - d[i - 1]));
-            Assert.True(seam <= biggest, name + " jumps at its loop");
-        }
+        // One held note fills the bar and its release rings over the loop point.
+        var errors = new List<string>();
+        var score = ScoreParser.Parse(
+            "tempo 120\ntime 4/4\npeak 0.5\ninstrument held\n  layer sine a=0.001 d=1 s=1 r=0.3\n  gate 1\nvoice v held\n  | C4/1 |\n",
+            "Held", errors)!;
+        Assert.Empty(errors);
+        var d = ScoreRenderer.Render(score);
+        Assert.Equal(96000, d.Length);
+        float peakStep = 2 * MathF.PI * 261.63f / 48000 * 0.5f;
+        Assert.True(MathF.Abs(d[0] - d[^1]) < peakStep * 1.5f, "the loop jumps");
+        Assert.True(Rms(d.AsSpan(0, 480)) > 0.2, "the tail did not fold into the start");
+    }
+
+    [Theory]
+    [InlineData("fen")]
+    [InlineData("mashinka")]
+    [InlineData("duss")]
+    [InlineData("pena")]
+    [InlineData("noise")]
+    public void Looping_drones_are_as_loud_at_their_start_as_at_their_end(string name)
+    {
+        // Their tails fold into the start, so the loop neither dips nor jumps.
+        var d = SoundLibrary.Get(name)!.Data;
+        int n = 48000 / 50;
+        double start = Rms(d.AsSpan(0, n)), end = Rms(d.AsSpan(d.Length - n, n));
+        Assert.InRange(start / end, 0.5, 2.0);
+        Assert.True(MathF.Abs(d[0] - d[^1]) < 0.1f);
     }
 
     [Fact]
