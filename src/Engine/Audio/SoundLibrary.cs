@@ -1,0 +1,116 @@
+using System.Collections.Concurrent;
+using ToyClinic.Engine.Audio.Synthesis;
+using ToyClinic.Engine.Audio.Voices;
+
+namespace ToyClinic.Engine.Audio;
+
+/// <summary>
+/// The game's synthesised sounds. <see cref="RegisterAll"/> reads the effect recipes
+/// (sound/effects.txt) and the songs (sound/music/*.score), renders them across all cores and
+/// registers each clip as "Sounds/NonLanguage/" + name. Voice lines are registered one by one as
+/// "Sounds/MultiLanguage/" + language + "/" + key. A malformed recipe or score is logged with its
+/// name and line and left out; an unknown name has no clip.
+/// </summary>
+public static class SoundLibrary
+{
+    public const string NonLanguageFolder = "Sounds/NonLanguage/";
+    public const string MultiLanguageFolder = "Sounds/MultiLanguage/";
+    public const string EffectsFileName = "effects.txt";
+    public const string MusicFolderName = "music";
+    public const string ScoreExtension = ".score";
+
+    // Rendering is a pure function of the recipe text, so clips are kept across launches.
+    private static readonly ConcurrentDictionary<string, AudioClip> _rendered = new(StringComparer.Ordinal);
+    private static SoundDefinitions? _definitions;
+
+    /// <summary>The folder holding effects.txt and music/ (default: "sound" under the assets folder).</summary>
+    public static string SoundFolder
+    {
+        get => _folder ??= Path.Combine(Resources.AssetsRoot, "sound");
+        set { _folder = value; _definitions = null; }
+    }
+    private static string? _folder;
+
+    /// <summary>Effect names in recipe order (after loading).</summary>
+    public static IReadOnlyList<string> EffectNames => Definitions.EffectOrder;
+
+    /// <summary>Song names in file-name order (after loading).</summary>
+    public static IReadOnlyList<string> SongNames => Definitions.SongOrder;
+
+    private static SoundDefinitions Definitions => _definitions ??= SoundDefinitions.Load(SoundFolder);
+
+    /// <summary>
+    /// Renders every effect and song (in parallel; results do not depend on the order) and registers
+    /// them. Returns how many clips were registered.
+    /// </summary>
+    public static int RegisterAll()
+    {
+        var defs = Definitions;
+        var names = new List<string>(defs.EffectOrder.Count + defs.SongOrder.Count);
+        names.AddRange(defs.EffectOrder);
+        names.AddRange(defs.SongOrder);
+        var clips = new AudioClip?[names.Count];
+        Parallel.For(0, names.Count, i => clips[i] = RenderNamed(defs, names[i]));
+        int count = 0;
+        for (int i = 0; i < names.Count; i++)
+        {
+            if (clips[i] == null) continue;
+            Resources.Register(NonLanguageFolder + names[i], clips[i]!);
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>The clip of an effect or song by its exact name, or null when there is no such sound.</summary>
+    public static AudioClip? Get(string name) => name == null ? null : RenderNamed(Definitions, name);
+
+    public static bool IsEffect(string name) => name != null && Definitions.Effects.ContainsKey(name);
+    public static bool IsSong(string name) => name != null && Definitions.Songs.ContainsKey(name);
+
+    /// <summary>
+    /// Makes the babble clip of a voice line and registers it under
+    /// "Sounds/MultiLanguage/&lt;language&gt;/&lt;key&gt;". Its length is known at once; the samples are rendered
+    /// when it first plays.
+    /// </summary>
+    public static AudioClip? RegisterVoice(string key, string speaker, string text, string language)
+    {
+        if (string.IsNullOrWhiteSpace(key) || string.IsNullOrWhiteSpace(language))
+        {
+            Log.Error("RegisterVoice needs a key and a language (key '" + key + "', language '" + language + "')");
+            return null;
+        }
+        try
+        {
+            var clip = VoiceSynth.RenderDeferred(VoiceProfile.For(speaker), text ?? "", language, key);
+            Resources.Register(MultiLanguageFolder + language + "/" + key, clip);
+            return clip;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "RegisterVoice " + key);
+            return null;
+        }
+    }
+
+    private static AudioClip? RenderNamed(SoundDefinitions defs, string name)
+    {
+        try
+        {
+            if (defs.Effects.TryGetValue(name, out var fx))
+                return _rendered.GetOrAdd("fx\n" + name + "\n" + fx.Text, _ => fx.Patch.ToClip(name));
+            if (defs.Songs.TryGetValue(name, out var song))
+                return _rendered.GetOrAdd("song\n" + name + "\n" + song.Text, _ => new AudioClip(name, ScoreRenderer.Render(song.Score), 1));
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Rendering sound " + name);
+        }
+        return null;
+    }
+
+    internal static void Reset()
+    {
+        _definitions = null;
+        _folder = null;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Buffers.Binary;
+using System.Text;
+using ToyClinic.Engine.Audio;
+using ToyClinic.Engine.Audio.Voices;
+
+namespace ToyClinic.Engine.Tests.Audio;
+
+[Collection("Engine")]
+public class SoundExportTests
+{
+    public SoundExportTests() => Launch.Reset();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Wav_header_describes_16_bit_pcm(int channels)
+    {
+        var data = new float[] { 0f, 1f, -1f, 0.5f, 2f, -0.25f };
+        var bytes = WavWriter.Encode(new AudioClip("x", data, channels, 44100));
+        Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(bytes.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)));
+        Assert.Equal("WAVEfmt ", Encoding.ASCII.GetString(bytes, 8, 8));
+        Assert.Equal(16, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(16)));
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(20)));
+        Assert.Equal(channels, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22)));
+        Assert.Equal(44100, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)));
+        Assert.Equal(44100 * channels * 2, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(28)));
+        Assert.Equal(channels * 2, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(32)));
+        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(34)));
+        Assert.Equal("data", Encoding.ASCII.GetString(bytes, 36, 4));
+        Assert.Equal(data.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
+        Assert.Equal(32767, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(46)));
+        Assert.Equal(-32767, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(48)));
+        Assert.Equal(32767, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(52))); // 2.0 is clamped
+    }
+
+    [Theory]
+    [InlineData("Button - Click", "Button - Click")]
+    [InlineData("../../etc/passwd", "_.._etc_passwd")]
+    [InlineData("a/b\\c", "a_b_c")]
+    [InlineData("..", "_")]
+    [InlineData("", "_")]
+    [InlineData("CON", "_CON")]
+    [InlineData("what?*", "what__")]
+    public void Names_are_sanitised_into_plain_file_names(string name, string expected)
+    {
+        Assert.Equal(expected, SafeFileNames.Sanitize(name));
+    }
+
+    [Theory]
+    [InlineData("../escape")]
+    [InlineData("/absolute")]
+    [InlineData("..\\..\\escape")]
+    [InlineData("sub/../../escape")]
+    public void No_name_leaves_the_export_folder(string name)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "toyclinic-export-" + Guid.NewGuid().ToString("N"));
+        var path = SafeFileNames.Combine(dir, name, ".wav");
+        Assert.NotNull(path);
+        Assert.Equal(Path.GetFullPath(dir), Path.GetDirectoryName(path));
+    }
+
+    [Fact]
+    public void Export_writes_effects_songs_and_a_voice_per_speaker_and_language()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "toyclinic-export-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var files = SoundExport.ExportAll(dir);
+            Assert.True(File.Exists(Path.Combine(dir, "step.wav")));
+            Assert.True(File.Exists(Path.Combine(dir, "Button - Click.wav")));
+            Assert.True(File.Exists(Path.Combine(dir, "music", "BackgraundMusic_1.wav")));
+            foreach (var speaker in VoiceProfile.Cast.Keys)
+            {
+                Assert.True(File.Exists(Path.Combine(dir, "voices", "English", speaker + ".wav")), speaker);
+                Assert.True(File.Exists(Path.Combine(dir, "voices", "Russian", speaker + ".wav")), speaker);
+            }
+            Assert.Equal(SoundLibrary.EffectNames.Count + SoundLibrary.SongNames.Count + 2 * VoiceProfile.Cast.Count, files.Count);
+            var root = Path.GetFullPath(dir) + Path.DirectorySeparatorChar;
+            Assert.All(files, f => Assert.StartsWith(root, f));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Sound_test_plays_every_effect_a_taste_of_every_song_and_each_voice()
+    {
+        var list = SoundTest.Playlist();
+        foreach (var name in SoundLibrary.EffectNames) Assert.Contains(list, i => i.Name == name);
+        foreach (var name in SoundLibrary.SongNames) Assert.Contains(list, i => i.Name == name && i.Seconds == SoundTest.SongTaste);
+        Assert.Equal(VoiceProfile.Cast.Count, list.Count(i => i.Name.StartsWith("voice ")));
+        Assert.All(list, i => Assert.True(i.Seconds > 0 && i.Clip.Samples > 0));
+    }
+}
