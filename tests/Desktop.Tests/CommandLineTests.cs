@@ -18,6 +18,8 @@ public class CommandLineTests
         { ["--seed", "-42"], ["Seed = -42"] },
         { ["--seed", "0"], ["Seed = 0"] },
         { ["--report", "r.json"], ["Report = r.json"] },
+        { ["--window-size", "1584x720"], ["WindowSize = (1584, 720)"] },
+        { ["--window-size=960X720"], ["WindowSize = (960, 720)"] },
         { ["--sound-test", "--autoplay", "--export-sounds", "snd"], ["SoundTest = True", "Autoplay = True", "ExportSoundsDir = snd"] },
     };
 
@@ -43,6 +45,9 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "99999999999" }, "at least 1")]
     [InlineData(new[] { "--seed", "1.5" }, "whole number")]
     [InlineData(new[] { "--mute=yes" }, "takes no value")]
+    [InlineData(new[] { "--window-size", "1280" }, "WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window-size", "100x100" }, "at least 480x300")]
+    [InlineData(new[] { "--window-size", "-1280x720" }, "WIDTHxHEIGHT")]
     [InlineData(new[] { "--mute", "--mute" }, "given twice")]
     [InlineData(new[] { "--lang", "English", "--lang=Russian" }, "given twice")]
     public void RejectsWithOneLineAndUsage(string[] args, string expected)
@@ -68,11 +73,11 @@ public class CommandLineTests
     public void UsageNamesEverySwitch()
     {
         foreach (var name in new[] { "--help", "--scene", "--screenshot", "--frames", "--headless", "--data-dir", "--lang",
-                     "--reset-progress", "--mute", "--fullscreen", "--seed", "--report", "--sound-test", "--export-sounds", "--autoplay" })
+                     "--reset-progress", "--mute", "--fullscreen", "--seed", "--report", "--window-size", "--sound-test", "--export-sounds", "--autoplay" })
         {
             Assert.Contains(name, CommandLine.Usage);
             Assert.True(CommandLine.Parse(name is "--help" or "--headless" or "--reset-progress" or "--mute" or "--fullscreen" or "--sound-test" or "--autoplay"
-                ? [name] : [name, "1"]).Ok, name);
+                ? [name] : [name, name == "--window-size" ? "800x600" : "1"]).Ok, name);
         }
     }
 }

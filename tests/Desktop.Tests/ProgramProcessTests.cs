@@ -29,6 +29,21 @@ public class ProgramProcessTests
         Assert.DoesNotContain("   at ", r.Stderr); // no stack trace
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(":251")]
+    public void NoDisplayExitsOneWithOneLineNotACrash(string display)
+    {
+        var dir = TestFiles.TempDir();
+        var env = Env(dir);
+        env["DISPLAY"] = display;
+        var r = DesktopProgram.Run(Timeout, env, "--frames", "2", "--data-dir", Path.Combine(dir, "data"));
+        Assert.False(r.TimedOut);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("toy-clinic: "));
+        Assert.DoesNotContain("   at ", r.Stderr);
+    }
+
     [Fact]
     public void HelpPrintsUsageAndExitsZero()
     {

@@ -18,6 +18,7 @@ internal static class CommandLine
           --reset-progress       start from a fresh install
           --mute                 no sound output
           --fullscreen           start full screen (F11 toggles)
+          --window-size WxH      start with a window of W×H pixels (default 1280x720)
           --seed N               seed the game's random source
           --report FILE          write start-up and frame timings as JSON at exit
           --sound-test           play every sound in turn
@@ -25,7 +26,10 @@ internal static class CommandLine
           --autoplay             hands-free demo: a scripted player plays the visits
         """;
 
-    private enum Kind { Flag, Text, PositiveInt, Int }
+    /// <summary>The smallest window the game's layout takes.</summary>
+    public static readonly (int Width, int Height) MinWindow = (480, 300);
+
+    private enum Kind { Flag, Text, PositiveInt, Int, Size }
 
     private sealed record Switch(string Name, Kind Kind, Func<DesktopOptions, object?, DesktopOptions> Apply);
 
@@ -41,6 +45,7 @@ internal static class CommandLine
         new("reset-progress", Kind.Flag, (o, _) => o with { ResetProgress = true }),
         new("mute", Kind.Flag, (o, _) => o with { Mute = true }),
         new("fullscreen", Kind.Flag, (o, _) => o with { Fullscreen = true }),
+        new("window-size", Kind.Size, (o, v) => o with { WindowSize = ((int, int))v! }),
         new("seed", Kind.Int, (o, v) => o with { Seed = (int)v! }),
         new("report", Kind.Text, (o, v) => o with { Report = (string)v! }),
         new("sound-test", Kind.Flag, (o, _) => o with { SoundTest = true }),
@@ -95,6 +100,15 @@ internal static class CommandLine
                     if (!int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
                         return ParseResult.Fail("option '--" + name + "' needs a whole number, not '" + raw + "'");
                     value = s;
+                    break;
+                case Kind.Size:
+                    var parts = raw.ToLowerInvariant().Split('x');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || w < MinWindow.Width || h < MinWindow.Height || w > 16384 || h > 16384)
+                        return ParseResult.Fail("option '--" + name + "' needs WIDTHxHEIGHT of at least " + MinWindow.Width + "x" + MinWindow.Height + ", not '" + raw + "'");
+                    value = (w, h);
                     break;
                 default:
                     value = raw;

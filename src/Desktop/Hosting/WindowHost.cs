@@ -29,11 +29,14 @@ internal static class WindowHost
 
     public static int Run(DesktopOptions options, RunReport report)
     {
+        var why = DisplayProbe.WhyNoWindow();
+        if (why != null) throw new StartFailed(why);
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, Title);
+            var (w, h) = options.WindowSize ?? (Screen.DefaultWidth, Screen.DefaultHeight);
+            Raylib.InitWindow(w, h, Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -44,7 +47,7 @@ internal static class WindowHost
 
         try
         {
-            Raylib.SetWindowMinSize(480, 300);
+            Raylib.SetWindowMinSize(CommandLine.MinWindow.Width, CommandLine.MinWindow.Height);
             Raylib.SetTargetFPS(60);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
             if (options.Fullscreen) ToggleFullscreen();

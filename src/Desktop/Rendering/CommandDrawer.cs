@@ -156,8 +156,7 @@ internal sealed unsafe class CommandDrawer
         _fan[n++] = BoxPoint(end);
 
         Rlgl.CheckRenderBatchLimit(3 * (n - 1));
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(Triangles);
+        Begin(Triangles, texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var centre = new Vector2(0.5f, 0.5f);
         for (int i = 0; i + 1 < n; i++)
@@ -178,13 +177,22 @@ internal sealed unsafe class CommandDrawer
         return new Vector2(0.5f + dx * k, 0.5f + dy * k);
     }
 
+    /// <summary>
+    /// Mode first, texture second: starting a new mode resets the batch's texture to the default
+    /// one, so the other order draws the art white after a change between quads and triangles.
+    /// </summary>
+    private static void Begin(int mode, uint texture)
+    {
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
+    }
+
     /// <summary>A quad over the image-space part (x0,y0)-(x1,y1) of the rect with texture part (u0,v0)-(u1,v1).</summary>
     private static void Quad(uint texture, in DrawCommand cmd, in Matrix3x2 m, bool world,
         float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Raylib_cs.Color tint)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(Quads);
+        Begin(Quads, texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Vertex(in cmd, in m, world, x0, y0, u0, v0);
         Vertex(in cmd, in m, world, x0, y1, u0, v1);
