@@ -68,6 +68,15 @@ internal static class Gallery
             if (frame == 2) shot = Raylib.LoadImageFromScreen();
             Raylib.EndDrawing();
         }
+        // Steady state must not allocate: draw the same frame again and count the bytes.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            Raylib.BeginDrawing();
+            drawer.Draw(commands, world, DrawTransform.ScreenToWindow(vp));
+            Raylib.EndDrawing();
+        }
+        Console.WriteLine("draw allocations in steady state: " + (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0 + " bytes per frame");
         Raylib.ExportImage(shot, file);
         Raylib.UnloadImage(shot);
         textures.Dispose();

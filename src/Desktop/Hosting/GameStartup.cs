@@ -11,6 +11,10 @@ internal static class GameStartup
     /// <summary>Applies the options that need no window. Returns a one-line error for a bad value.</summary>
     public static string? Configure(DesktopOptions options)
     {
+        // The host's own statics go back to a fresh start with the engine's.
+        Launch.Resetting -= ResetHostState;
+        Launch.Resetting += ResetHostState;
+
         if (options.DataDir != null)
         {
             try
@@ -38,6 +42,12 @@ internal static class GameStartup
         if (options.Scene != null && options.Scene != GameScenes.First)
             ok = SceneManager.LoadScene(options.Scene) != null && ok;
         return ok;
+    }
+
+    private static void ResetHostState()
+    {
+        HostEvents.Reset();
+        LaunchRequests.Reset();
     }
 
     private static IEnumerable<string> RegisteredNames()
