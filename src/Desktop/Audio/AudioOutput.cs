@@ -1,0 +1,62 @@
+using Raylib_cs;
+using ToyClinic.Engine;
+
+namespace ToyClinic.Desktop.Audio;
+
+/// <summary>
+/// Streams the engine mixer's output to the sound card. <see cref="Source"/> is the mixer's
+/// fill call (interleaved stereo floats at <see cref="SampleRate"/>, returns frames written);
+/// without one, or when muted, no sound device is opened and the game plays silently with the
+/// same timing.
+/// </summary>
+internal static unsafe class AudioOutput
+{
+    public const int SampleRate = 48000;
+    public const int Channels = 2;
+    private const int FramesPerBuffer = 2048;
+
+    public static Func<float[], int, int>? Source;
+
+    private static AudioStream _stream;
+    private static bool _open;
+    private static readonly float[] _buffer = new float[FramesPerBuffer * Channels];
+
+    public static bool IsOpen => _open;
+
+    public static void Start(bool muted)
+    {
+        if (muted || Source == null || _open) return;
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady()) { Log.Warning("No sound device: playing silently"); return; }
+            Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
+            _stream = Raylib.LoadAudioStream(SampleRate, 32, Channels);
+            Raylib.PlayAudioStream(_stream);
+            _open = true;
+        }
+        catch (Exception e) { Log.Warning("Sound output failed (" + e.Message + "): playing silently"); }
+    }
+
+    /// <summary>Refills the stream's buffers that have played; called once per frame.</summary>
+    public static void Pump()
+    {
+        if (!_open || Source == null) return;
+        while (Raylib.IsAudioStreamProcessed(_stream))
+        {
+            int frames;
+            try { frames = Source(_buffer, FramesPerBuffer); }
+            catch (Exception e) { Log.Exception(e, "AudioOutput.Source"); frames = 0; }
+            if (frames < FramesPerBuffer) Array.Clear(_buffer, Math.Max(0, frames) * Channels, (FramesPerBuffer - Math.Max(0, frames)) * Channels);
+            fixed (float* p = _buffer) Raylib.UpdateAudioStream(_stream, p, FramesPerBuffer);
+        }
+    }
+
+    public static void Stop()
+    {
+        if (!_open) return;
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
+        _open = false;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Raylib_cs;
+using ToyClinic.Desktop.Rendering;
+using EngineInput = ToyClinic.Engine.Input;
+using ToyClinic.Engine;
+
+namespace ToyClinic.Desktop.Input;
+
+/// <summary>
+/// Reads the window's mouse, touch and keys once per frame and hands them to the engine before
+/// its step: the left button or the first touch is the pointer, Escape is the back key.
+/// </summary>
+internal static class InputPump
+{
+    private static readonly (KeyboardKey Raylib, KeyCode Engine)[] Keys = BuildKeys();
+
+    public static void Pump(Viewport viewport)
+    {
+        Vector2 position;
+        bool down;
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            position = Raylib.GetTouchPosition(0);
+            down = true;
+        }
+        else
+        {
+            position = Raylib.GetMousePosition();
+            down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+        EngineInput.SetPointer(DrawTransform.WindowToScreen(position, viewport), down);
+
+        for (int i = 0; i < Keys.Length; i++)
+            if (Raylib.IsKeyPressed(Keys[i].Raylib)) EngineInput.PressKey(Keys[i].Engine);
+    }
+
+    private static (KeyboardKey, KeyCode)[] BuildKeys()
+    {
+        var keys = new List<(KeyboardKey, KeyCode)>
+        {
+            (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Back, KeyCode.Escape),
+            (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.KpEnter, KeyCode.Return),
+            (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab),
+            (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
+            (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
+        };
+        for (int i = 0; i < 12; i++) keys.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        for (int i = 0; i < 26; i++) keys.Add((KeyboardKey.A + i, KeyCode.A + i));
+        for (int i = 0; i < 10; i++) keys.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+        return keys.ToArray();
+    }
+}

@@ -1,0 +1,287 @@
+using System.Numerics;
+using Raylib_cs;
+using ToyClinic.Desktop.Text;
+using ToyClinic.Engine;
+using EngineColor = ToyClinic.Engine.Color;
+
+namespace ToyClinic.Desktop.Rendering;
+
+/// <summary>
+/// Turns the frame's draw list into GPU quads. Sprites and rectangles blend premultiplied (the
+/// art is uploaded premultiplied, so soft edges have no dark fringe); text blends straight.
+/// Steady state allocates nothing.
+/// </summary>
+internal sealed unsafe class CommandDrawer
+{
+    private const int Quads = 0x0007;
+    private const int Triangles = 0x0004;
+
+    private readonly SpriteTextures _textures;
+    private readonly UiFont _font;
+    private readonly TextLayoutCache _layouts;
+    private readonly Vector2[] _fan = new Vector2[10];
+    private BlendMode _blend;
+
+    public CommandDrawer(SpriteTextures textures, UiFont font)
+    {
+        _textures = textures;
+        _font = font;
+        _layouts = new TextLayoutCache(font);
+    }
+
+    public int LastDrawn { get; private set; }
+
+    /// <param name="worldToWindow">Null when no camera is active: world commands are then skipped.</param>
+    public void Draw(ReadOnlySpan<DrawCommand> commands, Matrix3x2? worldToWindow, Matrix3x2 screenToWindow)
+    {
+        Rlgl.DisableBackfaceCulling(); // flips turn quads around
+        SetBlend(BlendMode.AlphaPremultiply, force: true);
+        int drawn = 0;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var cmd = ref commands[i];
+            bool world = cmd.Space == DrawSpace.World;
+            if (world && worldToWindow == null) continue;
+            var m = cmd.Matrix * (world ? worldToWindow!.Value : screenToWindow);
+            switch (cmd.Kind)
+            {
+                case DrawKind.Sprite:
+                    if (cmd.Sprite == null || cmd.Color.A <= 0f) continue;
+                    DrawSprite(in cmd, in m, world);
+                    break;
+                case DrawKind.SolidRect:
+                    if (cmd.Color.A <= 0f) continue;
+                    SetBlend(BlendMode.AlphaPremultiply);
+                    Quad(Rlgl.GetTextureIdDefault(), in cmd, in m, world, 0, 0, 1, 1, 0, 0, 1, 1, Premultiplied(cmd.Color));
+                    break;
+                case DrawKind.Text:
+                    if (string.IsNullOrEmpty(cmd.Text) || cmd.Color.A <= 0f) continue;
+                    DrawText(in cmd, in m, world);
+                    break;
+            }
+            drawn++;
+        }
+        SetBlend(BlendMode.Alpha);
+        Rlgl.SetTexture(0);
+        LastDrawn = drawn;
+    }
+
+    private void SetBlend(BlendMode mode, bool force = false)
+    {
+        if (!force && mode == _blend) return;
+        _blend = mode;
+        Raylib.BeginBlendMode(mode);
+    }
+
+    private void DrawSprite(in DrawCommand cmd, in Matrix3x2 m, bool world)
+    {
+        SetBlend(BlendMode.AlphaPremultiply);
+        var sprite = cmd.Sprite!;
+        var axis = DrawTransform.AxisScale(m);
+        var art = sprite.PixelSize;
+        var rect = cmd.LocalRect;
+        var tint = Premultiplied(cmd.Color);
+
+        if (cmd.Sliced && sprite.Border != Vector4.Zero)
+        {
+            // Borders keep their art size: one art pixel per 1/100 unit in the world, per pixel on screen.
+            float unit = world ? 1f / Sprite.PixelsPerUnit : 1f;
+            float scale = MathF.Max(axis.X, axis.Y) * unit;
+            var tex = _textures.Get(sprite, scale);
+            DrawSliced(tex.Id, in cmd, in m, world, sprite.Border, art, unit, tint);
+            return;
+        }
+
+        float need = MathF.Max(axis.X * MathF.Abs(rect.Z) / MathF.Max(1f, art.X), axis.Y * MathF.Abs(rect.W) / MathF.Max(1f, art.Y));
+        var texture = _textures.Get(sprite, need);
+        float amount = Math.Clamp(cmd.FillAmount, 0f, 1f);
+        switch (cmd.Fill)
+        {
+            case ImageFill.Horizontal:
+                if (amount <= 0f) return;
+                Quad(texture.Id, in cmd, in m, world, 0, 0, amount, 1, 0, 0, amount, 1, tint);
+                break;
+            case ImageFill.Vertical:
+                if (amount <= 0f) return;
+                Quad(texture.Id, in cmd, in m, world, 0, 1 - amount, 1, 1, 0, 1 - amount, 1, 1, tint);
+                break;
+            case ImageFill.Radial360:
+                if (amount <= 0f) return;
+                if (amount >= 1f) Quad(texture.Id, in cmd, in m, world, 0, 0, 1, 1, 0, 0, 1, 1, tint);
+                else Radial(texture.Id, in cmd, in m, world, amount, tint);
+                break;
+            default:
+                Quad(texture.Id, in cmd, in m, world, 0, 0, 1, 1, 0, 0, 1, 1, tint);
+                break;
+        }
+    }
+
+    private void DrawSliced(uint texture, in DrawCommand cmd, in Matrix3x2 m, bool world, Vector4 border, Vector2 art, float unit, Raylib_cs.Color tint)
+    {
+        var rect = cmd.LocalRect;
+        float w = MathF.Max(1e-6f, MathF.Abs(rect.Z)), h = MathF.Max(1e-6f, MathF.Abs(rect.W));
+        // Border order is left, bottom, right, top; fractions are of the drawn rect, image space (y down).
+        float l = border.X * unit / w, r = border.Z * unit / w, t = border.W * unit / h, b = border.Y * unit / h;
+        if (l + r > 1f) { float k = 1f / (l + r); l *= k; r *= k; }
+        if (t + b > 1f) { float k = 1f / (t + b); t *= k; b *= k; }
+        float ul = border.X / art.X, ur = 1f - border.Z / art.X, vt = border.W / art.Y, vb = 1f - border.Y / art.Y;
+
+        Span<float> gx = [0f, l, 1f - r, 1f];
+        Span<float> gy = [0f, t, 1f - b, 1f];
+        Span<float> ux = [0f, ul, ur, 1f];
+        Span<float> vy = [0f, vt, vb, 1f];
+        for (int row = 0; row < 3; row++)
+        {
+            if (gy[row + 1] - gy[row] <= 0f) continue;
+            for (int col = 0; col < 3; col++)
+            {
+                if (gx[col + 1] - gx[col] <= 0f) continue;
+                Quad(texture, in cmd, in m, world, gx[col], gy[row], gx[col + 1], gy[row + 1], ux[col], vy[row], ux[col + 1], vy[row + 1], tint);
+            }
+        }
+    }
+
+    /// <summary>Clockwise from the bottom, as a fan of at most nine triangles (one per rect edge piece).</summary>
+    private void Radial(uint texture, in DrawCommand cmd, in Matrix3x2 m, bool world, float amount, Raylib_cs.Color tint)
+    {
+        float end = amount * MathF.Tau;
+        int n = 0;
+        _fan[n++] = BoxPoint(0f);
+        for (int k = 0; k < 4; k++)
+        {
+            float corner = MathF.PI / 4f + k * MathF.PI / 2f;
+            if (corner >= end) break;
+            _fan[n++] = BoxPoint(corner);
+        }
+        _fan[n++] = BoxPoint(end);
+
+        Rlgl.CheckRenderBatchLimit(3 * (n - 1));
+        Begin(Triangles, texture);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var centre = new Vector2(0.5f, 0.5f);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            Vertex(in cmd, in m, world, centre.X, centre.Y, centre.X, centre.Y);
+            Vertex(in cmd, in m, world, _fan[i].X, _fan[i].Y, _fan[i].X, _fan[i].Y);
+            Vertex(in cmd, in m, world, _fan[i + 1].X, _fan[i + 1].Y, _fan[i + 1].X, _fan[i + 1].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // Image-space point (y down) on the rect's edge in the direction that starts at the bottom and turns clockwise.
+    private static Vector2 BoxPoint(float angle)
+    {
+        float dx = -MathF.Sin(angle), dy = MathF.Cos(angle);
+        float k = 0.5f / MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
+        return new Vector2(0.5f + dx * k, 0.5f + dy * k);
+    }
+
+    /// <summary>
+    /// Mode first, texture second: starting a new mode resets the batch's texture to the default
+    /// one, so the other order draws the art white after a change between quads and triangles.
+    /// </summary>
+    private static void Begin(int mode, uint texture)
+    {
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
+    }
+
+    /// <summary>A quad over the image-space part (x0,y0)-(x1,y1) of the rect with texture part (u0,v0)-(u1,v1).</summary>
+    private static void Quad(uint texture, in DrawCommand cmd, in Matrix3x2 m, bool world,
+        float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Raylib_cs.Color tint)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Begin(Quads, texture);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Vertex(in cmd, in m, world, x0, y0, u0, v0);
+        Vertex(in cmd, in m, world, x0, y1, u0, v1);
+        Vertex(in cmd, in m, world, x1, y1, u1, v1);
+        Vertex(in cmd, in m, world, x1, y0, u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(in DrawCommand cmd, in Matrix3x2 m, bool world, float fx, float fy, float u, float v)
+    {
+        var p = LocalPoint(in cmd, world, fx, fy);
+        var s = Vector2.Transform(p, m);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(s.X, s.Y);
+    }
+
+    /// <summary>
+    /// Image-space fraction (x right, y down) to the command's local space. World space is y up, so
+    /// the image's top is the rect's top edge. A world flip mirrors about the local origin (the
+    /// pivot), a screen flip inside the rect.
+    /// </summary>
+    internal static Vector2 LocalPoint(in DrawCommand cmd, bool world, float fx, float fy)
+    {
+        var r = cmd.LocalRect;
+        float x = r.X + fx * r.Z;
+        float y = world ? r.Y + (1f - fy) * r.W : r.Y + fy * r.W;
+        if (cmd.FlipX) x = world ? -x : 2f * r.X + r.Z - x;
+        if (cmd.FlipY) y = world ? -y : 2f * r.Y + r.W - y;
+        return new Vector2(x, y);
+    }
+
+    private void DrawText(in DrawCommand cmd, in Matrix3x2 m, bool world)
+    {
+        SetBlend(BlendMode.Alpha);
+        var axis = DrawTransform.AxisScale(m);
+        float unit = world ? 1f / Sprite.PixelsPerUnit : 1f; // world font sizes are art pixels
+        float size = cmd.FontSize * axis.Y * unit;
+        if (size < 1f) return;
+        var r = cmd.LocalRect;
+        float width = MathF.Abs(r.Z) * axis.X, height = MathF.Abs(r.W) * axis.Y;
+        var topLeftLocal = world ? new Vector2(r.X, r.Y + r.W) : new Vector2(r.X, r.Y);
+        var origin = Vector2.Transform(topLeftLocal, m);
+        // The baseline follows the local x axis as it lands in the window (y down, clockwise degrees).
+        float angle = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+
+        var lines = _layouts.Get(cmd.Text!, size, width, cmd.Wrap);
+        float lineHeight = size * 1.2f;
+        float block = lines.Count == 0 ? 0 : (lines.Count - 1) * lineHeight + size;
+        int align = (int)cmd.Align;
+        int column = align % 3, band = align / 3;
+        float y = band switch { 0 => 0f, 1 => (height - block) * 0.5f, _ => height - block };
+
+        bool rotated = MathF.Abs(angle) > 0.01f;
+        if (rotated)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(origin.X, origin.Y, 0);
+            Rlgl.Rotatef(angle, 0, 0, 1);
+        }
+        var basePos = rotated ? Vector2.Zero : origin;
+        var colour = Straight(cmd.Color);
+        float spacing = _font.Spacing(size);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            float x = column switch { 0 => 0f, 1 => (width - line.Width) * 0.5f, _ => width - line.Width };
+            if (line.Codepoints.Length > 0)
+            {
+                fixed (int* cps = line.Codepoints)
+                    Raylib.DrawTextCodepoints(_font.Font, cps, line.Codepoints.Length, new Vector2(MathF.Round(basePos.X + x), MathF.Round(basePos.Y + y)), size, spacing, colour);
+            }
+            y += lineHeight;
+        }
+        if (rotated)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private static Raylib_cs.Color Premultiplied(EngineColor c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new Raylib_cs.Color(ToByte(c.R * a), ToByte(c.G * a), ToByte(c.B * a), ToByte(a));
+    }
+
+    private static Raylib_cs.Color Straight(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

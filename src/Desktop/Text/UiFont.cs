@@ -1,0 +1,79 @@
+using Raylib_cs;
+using ToyClinic.Engine;
+
+namespace ToyClinic.Desktop.Text;
+
+/// <summary>
+/// The UI font: a system TrueType face with Basic Latin, Latin-1 and Cyrillic, rasterised once
+/// at a large size with mipmaps so 28–34 px text (and bigger titles) stays smooth; the window
+/// library's own font when none is found.
+/// </summary>
+internal sealed unsafe class UiFont : IDisposable
+{
+    public const int AtlasSize = 64;
+
+    private readonly Dictionary<int, float> _advances = new();
+    private bool _owned;
+
+    public Font Font { get; private set; }
+    public bool IsFallback { get; private set; }
+    public string? File { get; private set; }
+
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        for (int c = 0x400; c <= 0x4FF; c++)
+            if (c < 0x483 || c > 0x489) list.Add(c); // skip the combining marks: they have no advance of their own
+        list.Add(0x2014); list.Add(0x2026); list.Add(0x2019); list.Add(0x201C); list.Add(0x201D); list.Add(0x2116);
+        return list.ToArray();
+    }
+
+    public static UiFont Load()
+    {
+        var font = new UiFont();
+        var file = FontLocator.Find();
+        if (file != null)
+        {
+            var cps = Codepoints();
+            var f = Raylib.LoadFontEx(file, AtlasSize, cps, cps.Length);
+            if (Raylib.IsFontValid(f) && f.Texture.Id != 0 && f.GlyphCount > 0)
+            {
+                var texture = f.Texture;
+                Raylib.GenTextureMipmaps(ref texture);
+                f.Texture = texture;
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+                font.Font = f; font._owned = true; font.File = file;
+                return font;
+            }
+        }
+        Log.Warning("No system font with Cyrillic found (install DejaVu Sans); text uses the built-in Latin-only font");
+        font.Font = Raylib.GetFontDefault();
+        font.IsFallback = true;
+        return font;
+    }
+
+    /// <summary>Extra space after each glyph: the built-in font's glyphs touch without it.</summary>
+    public float Spacing(float size) => IsFallback ? size / 10f : 0f;
+
+    /// <summary>Advance of a codepoint at <paramref name="size"/> px, spacing included.</summary>
+    public float Advance(int codepoint, float size)
+    {
+        if (!_advances.TryGetValue(codepoint, out var a))
+        {
+            var font = Font;
+            int index = Raylib.GetGlyphIndex(font, codepoint);
+            a = font.Glyphs[index].AdvanceX;
+            if (a == 0) a = font.Recs[index].Width;
+            _advances[codepoint] = a;
+        }
+        return a * size / Font.BaseSize + Spacing(size);
+    }
+
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(Font);
+        _owned = false;
+    }
+}

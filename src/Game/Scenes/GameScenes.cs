@@ -1,0 +1,20 @@
+using ToyClinic.Engine;
+
+namespace ToyClinic.Game;
+
+/// <summary>Every scene of the game, registered with the scene manager in build order.</summary>
+public static class GameScenes
+{
+    public const string MainMenu = "MainMenu";
+    public const string TestScene = "TestScene";
+
+    /// <summary>The scene the game opens with.</summary>
+    public const string First = MainMenu;
+
+    public static void RegisterAll()
+    {
+        SortingLayers.Define("Background", "Default", "Characters", "Foreground", "UI");
+        SceneManager.Register(MainMenu, MainMenuScene.Build);
+        SceneManager.Register(TestScene, TestSceneBuilder.Build);
+    }
+}

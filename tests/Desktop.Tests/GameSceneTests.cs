@@ -1,0 +1,76 @@
+using System.Numerics;
+using ToyClinic.Engine;
+using ToyClinic.Game;
+
+namespace ToyClinic.Desktop.Tests;
+
+[Collection("Engine")]
+public class GameSceneTests : IDisposable
+{
+    private readonly string _root = TestFiles.TempDir();
+
+    public GameSceneTests()
+    {
+        Launch.Reset();
+        Resources.AssetsRoot = _root;
+    }
+
+    public void Dispose() => Launch.Reset();
+
+    private void Art(string path, int w, int h) 
+    {
+        var file = Path.Combine(_root, path + ".svg");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{w}\" height=\"{h}\"><rect width=\"{w}\" height=\"{h}\"/></svg>");
+    }
+
+    [Fact]
+    public void SpriteSizeComesFromTheSvgAtOneHundredPixelsPerUnit()
+    {
+        Art("art/menu/sun", 300, 150);
+        File.WriteAllText(Path.Combine(_root, "art", "vb.svg"), "<?xml version=\"1.0\"?><svg viewBox=\"0 0 340 120\"/>");
+        var sun = GameArt.Sprite("art/menu/sun", new Vector2(0.5f, 0f));
+        Assert.NotNull(sun);
+        Assert.Equal(new Vector2(3f, 1.5f), sun!.Size);
+        Assert.Equal(new Vector2(0.5f, 0f), sun.Pivot);
+        Assert.Equal(new Vector2(3.4f, 1.2f), GameArt.Sprite("art/vb")!.Size);
+        Assert.Null(GameArt.Sprite("art/none"));
+    }
+
+    [Fact]
+    public void MainMenuDrawsBackgroundFirstAndPlayButtonOnTop()
+    {
+        Art("art/menu/background", 2400, 1000);
+        Art("art/menu/sun", 300, 300);
+        Art("art/menu/cloud", 360, 180);
+        Art("art/menu/play_button", 260, 260);
+        GameScenes.RegisterAll();
+        Assert.True(Launch.Start(GameScenes.MainMenu));
+        EngineLoop.Step(1f / 60f);
+
+        var main = Camera.Main;
+        Assert.NotNull(main);
+        Assert.Equal("MainCamera", main!.SceneObject.Tag);
+        Assert.Equal(5f, main.OrthographicSize);
+        Assert.Equal(-10f, main.Transform.Position.Z);
+
+        var names = new List<string>();
+        foreach (var c in DrawList.Current.Commands) names.Add(c.Sprite!.Name);
+        Assert.Equal("background", names[0]);
+        Assert.Equal("play_button", names[^1]);
+        Assert.Contains("cloud", names);
+        Assert.Equal(new Vector2(24f, 10f), DrawList.Current.Commands[0].Sprite!.Size);
+    }
+
+    [Fact]
+    public void TestSceneToysOverlapInSortingOrder()
+    {
+        foreach (var n in new[] { "floor", "target_shadow", "toy_ball", "toy_block", "toy_duck", "star" }) Art("art/test/" + n, 120, 120);
+        GameScenes.RegisterAll();
+        Assert.True(Launch.Start(GameScenes.TestScene));
+        EngineLoop.Step(1f / 60f);
+        var names = new List<string>();
+        foreach (var c in DrawList.Current.Commands) names.Add(c.Sprite!.Name);
+        Assert.Equal(["floor", "target_shadow", "toy_ball", "toy_block", "toy_duck", "star"], names);
+    }
+}

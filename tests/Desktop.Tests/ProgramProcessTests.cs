@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace ToyClinic.Desktop.Tests;
+
+/// <summary>The program's exit codes and its headless run, through a real process (no window needed).</summary>
+public class ProgramProcessTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
+
+    private static Dictionary<string, string> Env(string dir) => new() { ["XDG_CACHE_HOME"] = Path.Combine(dir, "cache"), ["DISPLAY"] = "" };
+
+    [Theory]
+    [InlineData(new[] { "--frames", "zero" }, "needs a whole number", true)]
+    [InlineData(new[] { "--what" }, "unknown option '--what'", true)]
+    [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "cannot be used with --headless", false)]
+    [InlineData(new[] { "--headless", "--scene", "NoSuchScene" }, "unknown scene 'NoSuchScene'", false)]
+    [InlineData(new[] { "--autoplay" }, "--autoplay is not available in this build", false)]
+    [InlineData(new[] { "--sound-test" }, "--sound-test is not available in this build", false)]
+    [InlineData(new[] { "--export-sounds", "out" }, "--export-sounds is not available in this build", false)]
+    public void BadUsageExitsTwoWithOneLine(string[] args, string message, bool usage)
+    {
+        var dir = TestFiles.TempDir();
+        var r = DesktopProgram.Run(Timeout, Env(dir), args);
+        Assert.False(r.TimedOut);
+        Assert.Equal(2, r.ExitCode);
+        var first = r.Stderr.Split('\n')[0];
+        Assert.Contains(message, first);
+        Assert.Equal(usage, r.Stderr.Contains("Usage:"));
+        Assert.DoesNotContain("   at ", r.Stderr); // no stack trace
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":251")]
+    public void NoDisplayExitsOneWithOneLineNotACrash(string display)
+    {
+        var dir = TestFiles.TempDir();
+        var env = Env(dir);
+        env["DISPLAY"] = display;
+        var r = DesktopProgram.Run(Timeout, env, "--frames", "2", "--data-dir", Path.Combine(dir, "data"));
+        Assert.False(r.TimedOut);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("toy-clinic: "));
+        Assert.DoesNotContain("   at ", r.Stderr);
+    }
+
+    [Fact]
+    public void HelpPrintsUsageAndExitsZero()
+    {
+        var r = DesktopProgram.Run(Timeout, null, "--help");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("--screenshot FILE", r.Stdout);
+    }
+
+    [Fact]
+    public void HeadlessRunsTheFramesAndWritesTheReport()
+    {
+        var dir = TestFiles.TempDir();
+        var report = Path.Combine(dir, "report.json");
+        var r = DesktopProgram.Run(Timeout, Env(dir), "--headless", "--frames", "12", "--scene", "TestScene",
+            "--data-dir", Path.Combine(dir, "data"), "--report", report);
+        Assert.False(r.TimedOut);
+        Assert.Equal(0, r.ExitCode);
+        Assert.True(Directory.Exists(Path.Combine(dir, "data")));
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(12, root.GetProperty("frames").GetInt32());
+        Assert.True(root.GetProperty("startup_ms").GetDouble() > 0);
+        var update = root.GetProperty("update_ms");
+        Assert.True(update.GetProperty("max").GetDouble() >= update.GetProperty("p50").GetDouble());
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("draw_ms").ValueKind);
+        Assert.True(root.GetProperty("peak_working_set_mb").GetDouble() > 0);
+    }
+}
