@@ -1,3 +1,4 @@
+using ToyClinic.Desktop.Audio;
 using ToyClinic.Desktop.Cli;
 using ToyClinic.Desktop.Diagnostics;
 using ToyClinic.Desktop.Hosting;
@@ -22,19 +23,14 @@ internal static class Program
         var options = parsed.Options!;
         if (options.Help) { Console.WriteLine(CommandLine.Usage); return Ok; }
 
-        var reserved = options.SoundTest ? "--sound-test" : options.ExportSoundsDir != null ? "--export-sounds" : options.Autoplay ? "--autoplay" : null;
-        if (reserved != null)
-        {
-            Console.Error.WriteLine("toy-clinic: " + reserved + " is not available in this build");
-            return BadUsage;
-        }
-
         var error = GameStartup.Configure(options);
         if (error != null)
         {
             Console.Error.WriteLine("toy-clinic: " + error);
             return BadUsage;
         }
+
+        if (options.ExportSoundsDir != null) return SoundExportRun.Run(options.ExportSoundsDir);
 
         var report = new RunReport();
         int code;

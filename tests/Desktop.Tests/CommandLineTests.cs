@@ -20,7 +20,7 @@ public class CommandLineTests
         { ["--report", "r.json"], ["Report = r.json"] },
         { ["--window-size", "1584x720"], ["WindowSize = (1584, 720)"] },
         { ["--window-size=960X720"], ["WindowSize = (960, 720)"] },
-        { ["--sound-test", "--autoplay", "--export-sounds", "snd"], ["SoundTest = True", "Autoplay = True", "ExportSoundsDir = snd"] },
+        { ["--sound-test", "--export-sounds", "snd"], ["SoundTest = True", "ExportSoundsDir = snd"] },
     };
 
     [Theory, MemberData(nameof(Good))]
@@ -73,10 +73,10 @@ public class CommandLineTests
     public void UsageNamesEverySwitch()
     {
         foreach (var name in new[] { "--help", "--scene", "--screenshot", "--frames", "--headless", "--data-dir", "--lang",
-                     "--reset-progress", "--mute", "--fullscreen", "--seed", "--report", "--window-size", "--sound-test", "--export-sounds", "--autoplay" })
+                     "--reset-progress", "--mute", "--fullscreen", "--seed", "--report", "--window-size", "--sound-test", "--export-sounds" })
         {
             Assert.Contains(name, CommandLine.Usage);
-            Assert.True(CommandLine.Parse(name is "--help" or "--headless" or "--reset-progress" or "--mute" or "--fullscreen" or "--sound-test" or "--autoplay"
+            Assert.True(CommandLine.Parse(name is "--help" or "--headless" or "--reset-progress" or "--mute" or "--fullscreen" or "--sound-test"
                 ? [name] : [name, name == "--window-size" ? "800x600" : "1"]).Ok, name);
         }
     }

@@ -30,11 +30,11 @@ public class GameSceneTests : IDisposable
         Art("art/menu/sun", 300, 150);
         File.WriteAllText(Path.Combine(_root, "art", "vb.svg"), "<?xml version=\"1.0\"?><svg viewBox=\"0 0 340 120\"/>");
         var sun = GameArt.Sprite("art/menu/sun", new Vector2(0.5f, 0f));
-        Assert.NotNull(sun);
-        Assert.Equal(new Vector2(3f, 1.5f), sun!.Size);
+        Assert.False(sun.IsPlaceholder);
+        Assert.Equal(new Vector2(3f, 1.5f), sun.Size);
         Assert.Equal(new Vector2(0.5f, 0f), sun.Pivot);
-        Assert.Equal(new Vector2(3.4f, 1.2f), GameArt.Sprite("art/vb")!.Size);
-        Assert.Null(GameArt.Sprite("art/none"));
+        Assert.Equal(new Vector2(3.4f, 1.2f), GameArt.Sprite("art/vb").Size);
+        Assert.True(GameArt.Sprite("art/none").IsPlaceholder);
     }
 
     [Fact]
@@ -72,5 +72,34 @@ public class GameSceneTests : IDisposable
         var names = new List<string>();
         foreach (var c in DrawList.Current.Commands) names.Add(c.Sprite!.Name);
         Assert.Equal(["floor", "target_shadow", "toy_ball", "toy_block", "toy_duck", "star"], names);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBallDroppedOnItsShadowSnapsThereAndElsewhereGoesHome(bool ontoShadow)
+    {
+        GameScenes.RegisterAll();
+        Assert.True(Launch.Start(GameScenes.TestScene));
+        EngineLoop.Run(2);
+        var ball = SceneObject.Find("Ball")!.Transform;
+        var shadow = SceneObject.Find("Target Shadow")!.Transform;
+        var home = ball.Position;
+        var drop = ontoShadow ? shadow.Position + new Vector3(0.4f, 0.3f, 0) : new Vector3(0.5f, 2f, 0);
+
+        Engine.Input.SetPointerFromWorld(ball.Position, true);
+        EngineLoop.Step(1f / 60f);
+        for (int i = 1; i <= 20; i++)
+        {
+            Engine.Input.SetPointerFromWorld(Vector3.Lerp(home, drop, i / 20f), true);
+            EngineLoop.Step(1f / 60f);
+        }
+        Assert.True(Vector3.Distance(drop, ball.Position) < 0.01f, "the ball follows the finger");
+        Engine.Input.SetPointerFromWorld(drop, false);
+        EngineLoop.Run(60);
+
+        var expected = ontoShadow ? shadow.Position : home;
+        Assert.True(Vector3.Distance(expected, ball.Position) < 0.01f, $"expected {expected}, got {ball.Position}");
+        Assert.Equal(ontoShadow, ball.GetComponent<SnapToTarget>()!.IsPlaced);
     }
 }

@@ -14,9 +14,8 @@ public class ProgramProcessTests
     [InlineData(new[] { "--what" }, "unknown option '--what'", true)]
     [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "cannot be used with --headless", false)]
     [InlineData(new[] { "--headless", "--scene", "NoSuchScene" }, "unknown scene 'NoSuchScene'", false)]
-    [InlineData(new[] { "--autoplay" }, "--autoplay is not available in this build", false)]
-    [InlineData(new[] { "--sound-test" }, "--sound-test is not available in this build", false)]
-    [InlineData(new[] { "--export-sounds", "out" }, "--export-sounds is not available in this build", false)]
+    [InlineData(new[] { "--autoplay" }, "unknown option '--autoplay'", true)]
+    [InlineData(new[] { "--headless", "--lang", "Klingon" }, "unknown language 'Klingon'", false)]
     public void BadUsageExitsTwoWithOneLine(string[] args, string message, bool usage)
     {
         var dir = TestFiles.TempDir();
@@ -42,6 +41,29 @@ public class ProgramProcessTests
         Assert.Equal(1, r.ExitCode);
         Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("toy-clinic: "));
         Assert.DoesNotContain("   at ", r.Stderr);
+    }
+
+    [Fact]
+    public void ExportSoundsWritesWavFilesWithoutAWindow()
+    {
+        var dir = TestFiles.TempDir();
+        var r = DesktopProgram.Run(Timeout, Env(dir), "--export-sounds", Path.Combine(dir, "snd"));
+        Assert.Equal(0, r.ExitCode);
+        Assert.True(File.Exists(Path.Combine(dir, "snd", "step.wav")));
+        Assert.True(File.Exists(Path.Combine(dir, "snd", "Button - Click.wav")));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(dir, "snd", "voices", "Russian"), "*.wav"));
+    }
+
+    [Fact]
+    public void HeadlessSoundTestNamesEverySoundAndEnds()
+    {
+        var dir = TestFiles.TempDir();
+        var r = DesktopProgram.Run(Timeout, Env(dir), "--headless", "--sound-test", "--data-dir", Path.Combine(dir, "data"));
+        Assert.False(r.TimedOut);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("] step (", r.Stdout);
+        Assert.Contains("] MenuMusic (", r.Stdout);
+        Assert.Contains("Sound test done", r.Stdout);
     }
 
     [Fact]

@@ -23,7 +23,6 @@ internal static class CommandLine
           --report FILE          write start-up and frame timings as JSON at exit
           --sound-test           play every sound in turn
           --export-sounds DIR    write every synthesised sound as WAV into DIR
-          --autoplay             hands-free demo: a scripted player plays the visits
         """;
 
     /// <summary>The smallest window the game's layout takes.</summary>
@@ -50,7 +49,6 @@ internal static class CommandLine
         new("report", Kind.Text, (o, v) => o with { Report = (string)v! }),
         new("sound-test", Kind.Flag, (o, _) => o with { SoundTest = true }),
         new("export-sounds", Kind.Text, (o, v) => o with { ExportSoundsDir = (string)v! }),
-        new("autoplay", Kind.Flag, (o, _) => o with { Autoplay = true }),
     ];
 
     public static ParseResult Parse(IReadOnlyList<string> args)

@@ -17,7 +17,6 @@ internal sealed record DesktopOptions
     public string? Report { get; init; }
     public bool SoundTest { get; init; }
     public string? ExportSoundsDir { get; init; }
-    public bool Autoplay { get; init; }
     /// <summary>Starting window size in pixels; null for 1280×720.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 }

@@ -1,33 +1,46 @@
+using ToyClinic.Desktop.Audio;
 using ToyClinic.Desktop.Cli;
 using ToyClinic.Desktop.Platform;
 using ToyClinic.Engine;
+using ToyClinic.Engine.Audio;
 using ToyClinic.Game;
 
 namespace ToyClinic.Desktop.Hosting;
 
-/// <summary>The start-up both hosts share: paths, requests, scenes, the first scene, then the asked-for scene.</summary>
+/// <summary>The start-up both hosts share: paths, launch options, sounds, scenes, the first scene, then the asked-for scene.</summary>
 internal static class GameStartup
 {
     /// <summary>Applies the options that need no window. Returns a one-line error for a bad value.</summary>
     public static string? Configure(DesktopOptions options)
     {
         // The host's own statics go back to a fresh start with the engine's.
-        Launch.Resetting -= ResetHostState;
-        Launch.Resetting += ResetHostState;
+        Launch.Resetting -= HostEvents.Reset;
+        Launch.Resetting += HostEvents.Reset;
+        HostEvents.ForwardFocus = Application.NotifyFocus;
+        HostEvents.ForwardPause = Application.NotifyPause;
+        HostEvents.ForwardQuit = Application.NotifyQuit;
 
         if (options.DataDir != null)
         {
-            try
-            {
-                Directory.CreateDirectory(options.DataDir);
-                DesktopPaths.DataDir = options.DataDir;
-            }
+            try { Directory.CreateDirectory(options.DataDir); }
             catch (Exception e) { return "cannot use data folder '" + options.DataDir + "': " + e.Message; }
+            Application.SetDataPath(options.DataDir);
         }
-        LaunchRequests.Language = options.Language;
-        LaunchRequests.ResetProgress = options.ResetProgress;
-        LaunchRequests.Mute = options.Mute;
-        LaunchRequests.Seed = options.Seed;
+        if (options.Language != null)
+        {
+            if (!Enum.TryParse<SystemLanguage>(options.Language, ignoreCase: true, out var language)
+                || language == SystemLanguage.Unknown || int.TryParse(options.Language, out _))
+                return "unknown language '" + options.Language + "' (for example English, Russian)";
+            Application.SystemLanguage = language;
+        }
+        if (options.ResetProgress)
+        {
+            Prefs.DeleteAll();
+            Prefs.Save();
+        }
+        // A real run gets a fresh random sequence each launch; --seed repeats one.
+        GameRandom.Seed(options.Seed ?? Environment.TickCount);
+        AudioOutput.Source = static (buffer, frames) => Mixer.Read(buffer.AsSpan(0, frames * AudioOutput.Channels));
 
         GameScenes.RegisterAll();
         if (options.Scene != null && !SceneManager.IsRegistered(options.Scene))
@@ -35,19 +48,14 @@ internal static class GameStartup
         return null;
     }
 
-    /// <summary>Loads the first scene, then the one the command line named.</summary>
+    /// <summary>Renders the sounds, loads the first scene, then the one the command line named.</summary>
     public static bool Start(DesktopOptions options)
     {
+        SoundLibrary.RegisterAll();
         bool ok = Launch.Start(GameScenes.First, typeof(Launch).Assembly, typeof(GameScenes).Assembly, typeof(GameStartup).Assembly);
         if (options.Scene != null && options.Scene != GameScenes.First)
             ok = SceneManager.LoadScene(options.Scene) != null && ok;
         return ok;
-    }
-
-    private static void ResetHostState()
-    {
-        HostEvents.Reset();
-        LaunchRequests.Reset();
     }
 
     private static IEnumerable<string> RegisteredNames()

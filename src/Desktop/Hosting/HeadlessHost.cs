@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using ToyClinic.Desktop.Audio;
 using ToyClinic.Desktop.Cli;
 using ToyClinic.Desktop.Diagnostics;
 using ToyClinic.Desktop.Platform;
@@ -15,10 +16,11 @@ internal static class HeadlessHost
     {
         report.Headless = true;
         GameStartup.Start(options);
+        if (options.SoundTest) SoundTestRun.Start();
         using var quit = new QuitSignal();
         long limit = options.Frames ?? long.MaxValue;
         var clock = new Stopwatch();
-        for (long frame = 0; frame < limit && !quit.Requested; frame++)
+        for (long frame = 0; frame < limit && !quit.Requested && !Application.QuitRequested; frame++)
         {
             clock.Restart();
             try { EngineLoop.Step(Step); }

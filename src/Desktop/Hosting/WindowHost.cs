@@ -64,12 +64,13 @@ internal static class WindowHost
     {
         var viewport = UpdateViewport();
         using var font = UiFont.Load();
-        var cache = new RasterDiskCache(DesktopPaths.SvgCacheDir);
+        var cache = new RasterDiskCache(Path.Combine(Application.CachePath, "svg"));
         using var textures = new SpriteTextures(cache);
         var drawer = new CommandDrawer(textures, font);
         using var quit = new QuitSignal();
 
         GameStartup.Start(options);
+        if (options.SoundTest) SoundTestRun.Start();
         AudioOutput.Start(options.Mute);
 
         long frameLimit = options.Frames ?? long.MaxValue;
@@ -80,7 +81,7 @@ internal static class WindowHost
 
         for (long frame = 1; ; frame++)
         {
-            if (Raylib.WindowShouldClose() || quit.Requested) break;
+            if (Raylib.WindowShouldClose() || quit.Requested || Application.QuitRequested) break;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             HostEvents.Focus(Raylib.IsWindowFocused());
             HostEvents.Pause(Raylib.IsWindowMinimized());

@@ -1,0 +1,36 @@
+using System.Collections;
+using ToyClinic.Engine;
+using ToyClinic.Engine.Audio;
+
+namespace ToyClinic.Desktop.Audio;
+
+/// <summary>--sound-test: plays every effect, a taste of every song and a voice per speaker, naming each, then quits.</summary>
+internal static class SoundTestRun
+{
+    public static void Start()
+    {
+        var holder = new SceneObject("Sound Test");
+        SceneObject.SurviveSceneLoads(holder);
+        var source = holder.AddComponent<AudioSource>();
+        source.IgnoreListenerPause = true;
+        var language = Application.SystemLanguage == SystemLanguage.Russian ? "Russian" : "English";
+        RoutineHost.Start(Play(source, SoundTest.Playlist(language)));
+    }
+
+    private static IEnumerator Play(AudioSource source, List<SoundTest.Item> playlist)
+    {
+        Console.WriteLine("Sound test: " + playlist.Count + " sounds");
+        for (int i = 0; i < playlist.Count; i++)
+        {
+            var item = playlist[i];
+            Console.WriteLine($"[{i + 1}/{playlist.Count}] {item.Name} ({item.Clip.Length:F2} s)");
+            source.Stop();
+            source.Clip = item.Clip;
+            source.Play();
+            yield return Wait.RealSeconds(item.Seconds);
+        }
+        source.Stop();
+        Console.WriteLine("Sound test done");
+        Application.Quit();
+    }
+}

@@ -1,0 +1,30 @@
+using ToyClinic.Engine;
+using ToyClinic.Engine.Audio;
+
+namespace ToyClinic.Game;
+
+/// <summary>Plays the game's synthesised effects by name on one persistent source.</summary>
+public static class GameSounds
+{
+    public const string Folder = "Sounds/NonLanguage/";
+    private static AudioSource? _effects;
+
+    public static AudioClip? Clip(string name) => Resources.Load<AudioClip>(Folder + name);
+
+    public static void PlayEffect(string name, float volume = 1f)
+    {
+        var clip = Clip(name);
+        if (clip == null) return;
+        if (_effects == null || !_effects.IsAlive)
+        {
+            var holder = new SceneObject("Effects");
+            SceneObject.SurviveSceneLoads(holder);
+            _effects = holder.AddComponent<AudioSource>();
+        }
+        _effects.PlayOneShot(clip, volume);
+    }
+
+    internal static void Reset() => _effects = null;
+
+    static GameSounds() => Launch.Resetting += Reset;
+}
