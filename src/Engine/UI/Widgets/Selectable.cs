@@ -78,7 +78,12 @@ public abstract class Selectable : Component, IPointerEnterReceiver, IPointerExi
         _target ??= GetComponent<Graphic>();
     }
 
-    protected override void OnEnable() => RefreshTint();
+    protected override void OnEnable()
+    {
+        // Re-enabled under a pointer that has not moved: no enter event comes, so ask.
+        IsHovered = PointerEvents.Hovered == SceneObject;
+        RefreshTint();
+    }
 
     protected override void OnDisable()
     {
