@@ -50,6 +50,18 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void Typed_text_is_seen_by_the_next_frame_only()
+    {
+        Input.TypeText("ab");
+        Input.TypeText("c");
+        Assert.Equal("", Input.TypedText);
+        Step();
+        Assert.Equal("abc", Input.TypedText);
+        Step();
+        Assert.Equal("", Input.TypedText);
+    }
+
+    [Fact]
     public void Backspace_on_empty_text_does_nothing()
     {
         Focus();
