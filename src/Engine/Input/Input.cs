@@ -12,6 +12,8 @@ public static class Input
 {
     private static readonly PointerQueue _pointerQueue = new();
     private static readonly KeyBuffer _keys = new();
+    private static readonly System.Text.StringBuilder _typedQueue = new(32);
+    private static string _typedText = "";
 
     private static Vector2 _position;
     private static Vector2 _previousPosition;
@@ -114,6 +116,17 @@ public static class Input
     /// <summary>The device back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackPressed => _keys.Down(KeyCode.Escape);
 
+    // ---- typed text ----
+
+    /// <summary>The host reports characters the user typed; the next frame sees them in <see cref="TypedText"/>.</summary>
+    public static void TypeText(string? text)
+    {
+        if (!string.IsNullOrEmpty(text)) _typedQueue.Append(text);
+    }
+
+    /// <summary>Characters typed since the last frame, as the host reported them ("" when none).</summary>
+    public static string TypedText => _typedText;
+
     // ---- frame ----
 
     internal static void BeginFrame()
@@ -128,6 +141,8 @@ public static class Input
             if (changed) { _pressed = _down; _released = wasDown && !_down; }
         }
         _keys.BeginFrame();
+        if (_typedQueue.Length > 0) { _typedText = _typedQueue.ToString(); _typedQueue.Clear(); }
+        else _typedText = "";
     }
 
     internal static void EndFrame() { }
@@ -136,6 +151,8 @@ public static class Input
     {
         _pointerQueue.Clear();
         _keys.Clear();
+        _typedQueue.Clear();
+        _typedText = "";
         _position = _previousPosition = Vector2.Zero;
         _down = _pressed = _released = _known = false;
     }

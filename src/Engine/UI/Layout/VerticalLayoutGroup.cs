@@ -1,0 +1,7 @@
+namespace ToyClinic.Engine.UI;
+
+/// <summary>Children stacked, top to bottom.</summary>
+public sealed class VerticalLayoutGroup : LinearLayoutGroup
+{
+    internal override int MainAxis => 1;
+}
