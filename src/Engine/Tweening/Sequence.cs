@@ -52,6 +52,19 @@ public sealed class Sequence : Tween
 
     internal override void Startup() => Layout();
 
+    /// <summary>True when a part (at any depth) tweens the target, so killing the target stops the whole walk.</summary>
+    internal bool Involves(object target)
+    {
+        foreach (var it in _items)
+        {
+            var child = it.Tween;
+            if (child == null) continue;
+            if (ReferenceEquals(child.Target, target)) return true;
+            if (child is Sequence nested && nested.Involves(target)) return true;
+        }
+        return false;
+    }
+
     internal override float SpeedDistance() { Layout(); return float.NaN; }
 
     private void Layout()
@@ -83,9 +96,12 @@ public sealed class Sequence : Tween
     {
         float position = eased * _duration;
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
-        for (int i = 0; i < items.Length; i++)
+        // Playing backwards (yoyo, restart) the later parts are undone first, so an earlier part
+        // on the same target has the last word, as it would have had going forward.
+        bool backwards = position < _lastPosition;
+        for (int k = 0; k < items.Length; k++)
         {
-            ref var it = ref items[i];
+            ref var it = ref items[backwards ? items.Length - 1 - k : k];
             if (it.Callback != null)
             {
                 // Callbacks fire when the play head passes them going forward.

@@ -69,7 +69,8 @@ internal static class TweenRunner
         for (int i = 0; i < n; i++)
         {
             var t = _tweens[i];
-            if (t == null || !t.IsActive || t._parent != null || !ReferenceEquals(t.Target, target)) continue;
+            if (t == null || !t.IsActive || t._parent != null) continue;
+            if (!ReferenceEquals(t.Target, target) && !(t is Sequence s && s.Involves(target))) continue;
             hits++;
             if (kill) t.Kill(complete);
         }

@@ -24,7 +24,10 @@ public static class Tweens
         return t;
     }
 
-    /// <summary>Kills every running tween of the target; with <paramref name="complete"/> they first jump to their end.</summary>
+    /// <summary>
+    /// Kills every running tween of the target, and every sequence with a part on it; with
+    /// <paramref name="complete"/> they first jump to their end.
+    /// </summary>
     public static int Kill(object? target, bool complete = false) =>
         target == null ? 0 : TweenRunner.ForEachOfTarget(target, complete, kill: true);
 

@@ -285,4 +285,37 @@ public sealed class TweenTests
         EngineLoop.Run(100, Dt);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Killing_a_target_stops_a_sequence_that_moves_it()
+    {
+        var walker = NewTransform("walker");
+        bool done = false;
+        Tweens.Sequence()
+            .Append(walker.MoveTo(new Vector3(1, 0, 0), 0.5f))
+            .Append(walker.MoveTo(new Vector3(1, 1, 0), 0.5f))
+            .OnComplete(() => done = true);
+        EngineLoop.Run(5, Dt);
+        Assert.Equal(1, Tweens.Kill(walker));
+        var stoppedAt = walker.Position;
+        EngineLoop.Run(30, Dt);
+        Assert.Equal(stoppedAt, walker.Position);
+        Assert.False(done);
+    }
+
+    [Fact]
+    public void A_yoyo_sequence_played_back_leaves_the_first_part_in_charge()
+    {
+        var t = NewTransform();
+        Tweens.Sequence()
+            .Append(t.MoveTo(new Vector3(1, 0, 0), 0.5f).SetEase(Ease.Linear))
+            .Append(t.MoveTo(new Vector3(1, 2, 0), 0.5f).SetEase(Ease.Linear))
+            .SetLoops(2, LoopType.Yoyo);
+        EngineLoop.Run(20, Dt); // forward to (1, 2)
+        Near(new Vector3(1, 2, 0), t.Position);
+        EngineLoop.Run(15, Dt); // back through the second part, a quarter into undoing the first
+        Near(new Vector3(0.5f, 0, 0), t.Position);
+        EngineLoop.Run(5, Dt);
+        Near(Vector3.Zero, t.Position);
+    }
 }
