@@ -13,6 +13,8 @@ public class WindowSmokeTests(ITestOutputHelper output)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
+            // CI provides a virtual screen; there a missing one is a failure, not a skip.
+            Assert.True(Environment.GetEnvironmentVariable("TOYCLINIC_REQUIRE_WINDOW") != "1", "a window smoke test was required but there is no DISPLAY");
             output.WriteLine("No DISPLAY: window smoke test skipped (run under Xvfb to include it)");
             return;
         }
