@@ -13,7 +13,8 @@ internal static unsafe class AudioOutput
 {
     public const int SampleRate = 48000;
     public const int Channels = 2;
-    private const int FramesPerBuffer = 2048;
+    // Two buffers of 1024 frames: about 21–43 ms from mix to speaker at 48 kHz.
+    private const int FramesPerBuffer = 1024;
 
     public static Func<float[], int, int>? Source;
 
@@ -26,6 +27,12 @@ internal static unsafe class AudioOutput
     public static void Start(bool muted)
     {
         if (muted || Source == null || _open) return;
+        if (!SoundDeviceLikely())
+        {
+            // Asking ALSA anyway would only fill the terminal with its own complaints.
+            Log.Warning("No sound device: playing silently");
+            return;
+        }
         try
         {
             Raylib.InitAudioDevice();
@@ -50,6 +57,21 @@ internal static unsafe class AudioOutput
             if (frames < FramesPerBuffer) Array.Clear(_buffer, Math.Max(0, frames) * Channels, (FramesPerBuffer - Math.Max(0, frames)) * Channels);
             fixed (float* p = _buffer) Raylib.UpdateAudioStream(_stream, p, FramesPerBuffer);
         }
+    }
+
+    /// <summary>On Linux: a sound card node or a sound server socket exists. Elsewhere assume yes.</summary>
+    private static bool SoundDeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any()) return true;
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+            var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+            return !string.IsNullOrEmpty(runtime)
+                && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+        }
+        catch (Exception) { return true; }
     }
 
     public static void Stop()
