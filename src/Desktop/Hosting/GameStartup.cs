@@ -42,6 +42,8 @@ internal static class GameStartup
         GameRandom.Seed(options.Seed ?? Environment.TickCount);
         AudioOutput.Source = static (buffer, frames) => Mixer.Read(buffer.AsSpan(0, frames * AudioOutput.Channels));
 
+        // Sounds render on worker threads while the window opens.
+        if (options.ExportSoundsDir == null) SoundLibrary.PrewarmInBackground();
         GameScenes.RegisterAll();
         if (options.Scene != null && !SceneManager.IsRegistered(options.Scene))
             return "unknown scene '" + options.Scene + "' (known: " + string.Join(", ", RegisteredNames()) + ")";

@@ -22,6 +22,7 @@ public static class SoundLibrary
     // Rendering is a pure function of the recipe text, so clips are kept across launches.
     private static readonly ConcurrentDictionary<string, AudioClip> _rendered = new(StringComparer.Ordinal);
     private static SoundDefinitions? _definitions;
+    private static Task? _prewarm;
 
     /// <summary>The folder holding effects.txt and music/ (default: "sound" under the assets folder).</summary>
     public static string SoundFolder
@@ -46,9 +47,8 @@ public static class SoundLibrary
     public static int RegisterAll()
     {
         var defs = Definitions;
-        var names = new List<string>(defs.EffectOrder.Count + defs.SongOrder.Count);
-        names.AddRange(defs.EffectOrder);
-        names.AddRange(defs.SongOrder);
+        var names = AllNames(defs);
+        WaitForPrewarm();
         var clips = new AudioClip?[names.Count];
         Parallel.For(0, names.Count, i => clips[i] = RenderNamed(defs, names[i]));
         int count = 0;
@@ -59,6 +59,35 @@ public static class SoundLibrary
             count++;
         }
         return count;
+    }
+
+    /// <summary>
+    /// Starts rendering every effect and song on worker threads, so that a later
+    /// <see cref="RegisterAll"/> (on the main thread) finds them ready. The host calls it before it
+    /// opens its window; registering stays on the main thread.
+    /// </summary>
+    public static void PrewarmInBackground()
+    {
+        if (_prewarm != null) return;
+        var defs = Definitions; // read the files here, not on the workers
+        var names = AllNames(defs);
+        _prewarm = Task.Run(() => Parallel.For(0, names.Count, i => RenderNamed(defs, names[i])));
+    }
+
+    private static void WaitForPrewarm()
+    {
+        var task = _prewarm;
+        _prewarm = null;
+        try { task?.Wait(); }
+        catch (AggregateException e) { Log.Exception(e.InnerException ?? e, "Rendering sounds in the background"); }
+    }
+
+    private static List<string> AllNames(SoundDefinitions defs)
+    {
+        var names = new List<string>(defs.EffectOrder.Count + defs.SongOrder.Count);
+        names.AddRange(defs.EffectOrder);
+        names.AddRange(defs.SongOrder);
+        return names;
     }
 
     /// <summary>The clip of an effect or song by its exact name, or null when there is no such sound.</summary>
@@ -110,6 +139,7 @@ public static class SoundLibrary
 
     internal static void Reset()
     {
+        WaitForPrewarm();
         _definitions = null;
         _folder = null;
     }
