@@ -32,6 +32,20 @@ internal static class InputPump
 
         for (int i = 0; i < Keys.Length; i++)
             if (Raylib.IsKeyPressed(Keys[i].Raylib)) EngineInput.PressKey(Keys[i].Engine);
+        // Holding Backspace keeps deleting in a text field.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) EngineInput.PressKey(KeyCode.Backspace);
+        PumpTypedText();
+    }
+
+    /// <summary>Characters typed this frame (with the keyboard layout applied) go to the focused text field.</summary>
+    private static void PumpTypedText()
+    {
+        int codepoint = Raylib.GetCharPressed();
+        if (codepoint <= 0) return;
+        var typed = new System.Text.StringBuilder();
+        for (; codepoint > 0; codepoint = Raylib.GetCharPressed())
+            if (codepoint <= 0x10FFFF && (codepoint < 0xD800 || codepoint > 0xDFFF)) typed.Append(char.ConvertFromUtf32(codepoint));
+        if (typed.Length > 0) EngineInput.TypeText(typed.ToString());
     }
 
     private static (KeyboardKey, KeyCode)[] BuildKeys()
