@@ -93,4 +93,21 @@ public class ProgramProcessTests
         Assert.Equal(JsonValueKind.Null, root.GetProperty("draw_ms").ValueKind);
         Assert.True(root.GetProperty("peak_working_set_mb").GetDouble() > 0);
     }
+
+    [Fact]
+    public void ResetProgressEmptiesTheStoreInTheDataFolder()
+    {
+        var dir = TestFiles.TempDir();
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"format\":1,\"ints\":{\"CountServiced\":4},\"floats\":{},\"strings\":{}}");
+
+        var kept = DesktopProgram.Run(Timeout, Env(dir), "--headless", "--frames", "2", "--data-dir", data, "--lang", "russian");
+        Assert.Equal(0, kept.ExitCode);
+        Assert.Contains("CountServiced", File.ReadAllText(Path.Combine(data, "prefs.json")));
+
+        var reset = DesktopProgram.Run(Timeout, Env(dir), "--headless", "--frames", "2", "--data-dir", data, "--reset-progress");
+        Assert.Equal(0, reset.ExitCode);
+        Assert.DoesNotContain("CountServiced", File.ReadAllText(Path.Combine(data, "prefs.json")));
+    }
 }
