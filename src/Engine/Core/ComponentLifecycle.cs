@@ -100,12 +100,6 @@ internal static class ComponentLifecycle
         _startBatch.Clear();
     }
 
-    /// <summary>Re-queues Start for a component that was disabled before its Start ran.</summary>
-    public static void RequeueStartIfNeeded(Component c)
-    {
-        if (!c._started && !c._pendingStart && c.IsActiveAndEnabled) { c._pendingStart = true; _pendingStart.Add(c); }
-    }
-
     public static void RunUpdate()
     {
         RunPendingStarts();
