@@ -167,13 +167,14 @@ public sealed class SceneObject
         if (now)
         {
             // Awake and OnEnable run top-down: the object's own components, then its children.
-            for (int i = 0; i < _components.Count; i++) ComponentLifecycle.Activate(_components[i]);
-            for (int i = 0; i < Transform._children.Count; i++) Transform._children[i].SceneObject.Propagate(true);
+            // A hook may switch the object off again; the rest of the walk then stops.
+            for (int i = 0; i < _components.Count && _activeInHierarchy; i++) ComponentLifecycle.Activate(_components[i]);
+            for (int i = 0; i < Transform._children.Count && _activeInHierarchy; i++) Transform._children[i].SceneObject.Propagate(true);
         }
         else
         {
-            for (int i = 0; i < _components.Count; i++) ComponentLifecycle.Deactivate(_components[i]);
-            for (int i = 0; i < Transform._children.Count; i++) Transform._children[i].SceneObject.Propagate(false);
+            for (int i = 0; i < _components.Count && !_activeInHierarchy; i++) ComponentLifecycle.Deactivate(_components[i]);
+            for (int i = 0; i < Transform._children.Count && !_activeInHierarchy; i++) Transform._children[i].SceneObject.Propagate(false);
         }
     }
 
