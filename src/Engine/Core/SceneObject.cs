@@ -42,6 +42,7 @@ public sealed class SceneObject
             _scene.AddRoot(this);
             // While a scene is being built, everything wakes together once the builder is done.
             _held = SceneManager.IsBuilding;
+            if (_held) SceneManager.NoteHeld(this);
             _activeInHierarchy = !_held;
             Transform._awoken = true;
         }

@@ -35,6 +35,7 @@ public static class SceneManager
     private static Scene? _active;
     private static Scene? _persistent;
     private static Scene? _building;
+    private static List<SceneObject>? _heldInBuild;
 
     /// <summary>Raised with (previous active scene, new active scene).</summary>
     public static event Action<Scene?, Scene>? ActiveSceneChanged;
@@ -52,6 +53,9 @@ public static class SceneManager
     public static Scene PersistentScene => _persistent ??= new Scene("SurviveSceneLoads", -1) { IsLoaded = true };
 
     internal static Scene HomeForNewObjects => _building ?? ActiveScene;
+
+    /// <summary>Remembers an object made while a scene is built, wherever the builder puts it.</summary>
+    internal static void NoteHeld(SceneObject o) => _heldInBuild?.Add(o);
 
     /// <summary>Registers a scene; its build index is its registration order.</summary>
     public static int Register(string name, Action<Scene> build)
@@ -166,15 +170,25 @@ public static class SceneManager
         var scene = new Scene(entry.Name, entry.BuildIndex);
         _loaded.Add(scene);
         var previousBuilding = _building;
+        var previousHeld = _heldInBuild;
+        var held = _heldInBuild = new List<SceneObject>();
         bool wasBuilding = IsBuilding;
         _building = scene;
         IsBuilding = true;
         try { entry.Build(scene); }
         catch (Exception e) { Log.Exception(e, "Scene builder '" + entry.Name + "'"); }
-        finally { _building = previousBuilding; IsBuilding = wasBuilding; }
+        finally { _building = previousBuilding; _heldInBuild = previousHeld; IsBuilding = wasBuilding; }
         scene.IsLoaded = true;
         if (mode == LoadSceneMode.Single || _active == null || !_loaded.Contains(_active)) ChangeActive(scene);
         foreach (var root in scene.Roots.ToArray()) root.ActivateAfterBuild();
+        // Objects the builder moved out of the scene (survivors, children of survivors) wake too.
+        foreach (var o in held)
+        {
+            if (!o._held || o.IsDestroyed) continue;
+            var top = o;
+            while (top.Transform.Parent is { } p && p.SceneObject._held) top = p.SceneObject;
+            top.ActivateAfterBuild();
+        }
         RaiseLoaded(scene, mode);
         return scene;
     }
@@ -221,7 +235,7 @@ public static class SceneManager
         foreach (var s in _loaded.ToArray()) s.DestroyAll();
         _persistent?.DestroyAll();
         _loaded.Clear(); _loads.Clear(); _unloads.Clear();
-        _active = null; _persistent = null; _building = null; IsBuilding = false;
+        _active = null; _persistent = null; _building = null; _heldInBuild = null; IsBuilding = false;
         if (!keepRegistry) _registry.Clear();
         ActiveSceneChanged = null; SceneLoaded = null; SceneUnloaded = null;
     }
