@@ -174,7 +174,7 @@ public abstract class Tween
         {
             _completed = true;
             Fire(_onComplete);
-            if (_parent == null) { _killed = true; Fire(_onKill); }
+            if (_parent == null && !_killed) { _killed = true; Fire(_onKill); }
         }
     }
 
