@@ -87,6 +87,7 @@ public sealed class Sequence : Tween
             }
             var child = it.Tween!;
             child.ResolveSpeedDuration();
+            if (child is Sequence nested) nested.Layout(); // its length is only known once laid out
             end = Math.Max(end, it.Start + child._delay + child.FullDuration);
         }
         _duration = end;

@@ -25,4 +25,33 @@ public sealed class TweenCallbackEdgeTests
         Assert.Equal(1, kills);
         Assert.False(tween.IsActive);
     }
+
+    [Fact]
+    public void A_nested_sequence_takes_its_full_length_in_the_outer_one()
+    {
+        var a = new SceneObject("a").Transform;
+        var b = new SceneObject("b").Transform;
+        var inner = Tweens.Sequence()
+            .Append(a.MoveTo(new Vector3(1, 0, 0), 0.5f).SetEase(Ease.Linear))
+            .Append(a.MoveTo(new Vector3(2, 0, 0), 0.5f).SetEase(Ease.Linear));
+        bool done = false;
+        var outer = Tweens.Sequence()
+            .Append(inner)
+            .Append(b.MoveTo(new Vector3(0, 1, 0), 0.5f).SetEase(Ease.Linear))
+            .OnComplete(() => done = true);
+
+        EngineLoop.Run(10, Dt); // 0.5 s: halfway through the inner sequence
+        Assert.Equal(1f, a.Position.X, 3);
+        Assert.Equal(0f, b.Position.Y, 3);
+
+        EngineLoop.Run(10, Dt); // 1.0 s: inner done, b not moved yet
+        Assert.Equal(2f, a.Position.X, 3);
+        Assert.Equal(0f, b.Position.Y, 3);
+        Assert.False(done);
+
+        EngineLoop.Run(10, Dt); // 1.5 s
+        Assert.Equal(1f, b.Position.Y, 3);
+        Assert.True(done);
+        Assert.Equal(1.5f, outer.Duration, 3);
+    }
 }
