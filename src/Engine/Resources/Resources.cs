@@ -65,8 +65,9 @@ public static class Resources
         foreach (var (path, asset) in _registered)
             if (asset is T t && path.StartsWith(prefix, StringComparison.Ordinal)) found[path] = t;
 
-        var dir = Path.Combine(AssetsRoot, prefix);
-        if (Directory.Exists(dir))
+        // A folder that climbs out of the assets folder is not walked at all.
+        var dir = prefix.Length == 0 ? AssetsRoot : FullPath(prefix);
+        if (dir != null && Directory.Exists(dir))
         {
             foreach (var loader in _loaders)
             {
