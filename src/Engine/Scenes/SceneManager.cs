@@ -120,7 +120,14 @@ public static class SceneManager
     public static AsyncOperation? UnloadSceneAsync(Scene scene)
     {
         if (!_loaded.Contains(scene)) { Log.Error("Unloading scene '" + scene.Name + "' failed: it is not loaded"); return null; }
-        if (_loaded.Count == 1) { Log.Error("Unloading the last loaded scene '" + scene.Name + "' is not supported"); return null; }
+        // Unloads queued in the same frame count too: together they must leave one scene loaded.
+        int staying = _loaded.Count;
+        foreach (var u in _unloads)
+        {
+            if (u.Scene == scene) return u.Op;
+            if (_loaded.Contains(u.Scene)) staying--;
+        }
+        if (staying <= 1) { Log.Error("Unloading the last loaded scene '" + scene.Name + "' is not supported"); return null; }
         var op = new AsyncOperation();
         _unloads.Add(new PendingUnload(scene, op));
         return op;

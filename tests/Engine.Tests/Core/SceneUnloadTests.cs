@@ -1,0 +1,48 @@
+namespace ToyClinic.Engine.Tests.Core;
+
+[Collection("Engine")]
+public sealed class SceneUnloadTests
+{
+    private const float Dt = 1f / 60f;
+    public SceneUnloadTests() => Launch.Reset();
+
+    [Fact]
+    public void Unloading_every_loaded_scene_in_one_frame_keeps_the_last_one()
+    {
+        SceneManager.Register("Base", _ => new SceneObject("base-thing"));
+        SceneManager.Register("Overlay", _ => new SceneObject("overlay-thing"));
+        SceneManager.LoadScene("Base");
+        SceneManager.LoadScene("Overlay", LoadSceneMode.Additive);
+
+        var first = SceneManager.UnloadSceneAsync("Base");
+        var second = SceneManager.UnloadSceneAsync("Overlay");
+        EngineLoop.Step(Dt);
+
+        Assert.NotNull(first);
+        Assert.Null(second); // it would leave no scene to put new objects in
+        Assert.Equal(1, SceneManager.SceneCount);
+        Assert.Equal("Overlay", SceneManager.ActiveScene.Name);
+        Assert.True(SceneManager.ActiveScene.IsLoaded);
+        var fresh = new SceneObject("fresh");
+        Assert.Same(fresh, SceneObject.Find("fresh"));
+    }
+
+    [Fact]
+    public void Asking_twice_to_unload_one_scene_is_one_unload()
+    {
+        SceneManager.Register("Base", _ => { });
+        SceneManager.Register("Overlay", _ => { });
+        SceneManager.LoadScene("Base");
+        SceneManager.LoadScene("Overlay", LoadSceneMode.Additive);
+
+        var a = SceneManager.UnloadSceneAsync("Overlay");
+        var b = SceneManager.UnloadSceneAsync("Overlay");
+        EngineLoop.Step(Dt);
+
+        Assert.NotNull(a);
+        Assert.NotNull(b);
+        Assert.True(a!.IsDone && b!.IsDone);
+        Assert.Equal("Base", SceneManager.ActiveScene.Name);
+        Assert.Equal(1, SceneManager.SceneCount);
+    }
+}
