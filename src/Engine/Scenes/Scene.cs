@@ -29,9 +29,13 @@ public sealed class Scene
 
     internal void DestroyAll()
     {
-        for (int i = _roots.Count - 1; i >= 0; i--)
-            if (i < _roots.Count) _roots[i].DestroyNow();
-        _roots.Clear();
+        // OnDisable/OnDestroy hooks may make new objects here while the scene goes; they go with it.
+        while (_roots.Count > 0)
+        {
+            var o = _roots[^1];
+            o.DestroyNow();
+            _roots.Remove(o);
+        }
     }
 
     public override string ToString() => Name;

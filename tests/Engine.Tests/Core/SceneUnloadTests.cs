@@ -45,4 +45,25 @@ public sealed class SceneUnloadTests
         Assert.Equal("Base", SceneManager.ActiveScene.Name);
         Assert.Equal(1, SceneManager.SceneCount);
     }
+
+    private sealed class PuffOnDestroy : Component
+    {
+        public static SceneObject? Puff;
+        protected override void OnDestroy() => Puff = new SceneObject("puff");
+    }
+
+    [Fact]
+    public void Objects_made_while_a_scene_is_torn_down_go_with_it()
+    {
+        SceneManager.Register("Room", _ => new SceneObject("toy").AddComponent<PuffOnDestroy>());
+        SceneManager.Register("Next", _ => { });
+        SceneManager.LoadScene("Room");
+        PuffOnDestroy.Puff = null;
+
+        SceneManager.LoadScene("Next");
+
+        Assert.NotNull(PuffOnDestroy.Puff);
+        Assert.True(PuffOnDestroy.Puff!.IsDestroyed);
+        Assert.Null(SceneObject.Find("puff"));
+    }
 }
