@@ -66,6 +66,9 @@ internal static class TweenRunner
     {
         int hits = 0;
         int n = _count;
+        // Kill callbacks may kill more; the list is only compacted once the outermost walk is over.
+        bool outermost = !_updating;
+        _updating = true;
         for (int i = 0; i < n; i++)
         {
             var t = _tweens[i];
@@ -74,7 +77,8 @@ internal static class TweenRunner
             hits++;
             if (kill) t.Kill(complete);
         }
-        if (kill && hits > 0 && !_updating) Compact();
+        if (outermost) _updating = false;
+        if (kill && hits > 0 && outermost) Compact();
         return hits;
     }
 
@@ -82,6 +86,8 @@ internal static class TweenRunner
     {
         int hits = 0;
         int n = _count;
+        bool outermost = !_updating;
+        _updating = true;
         for (int i = 0; i < n; i++)
         {
             var t = _tweens[i];
@@ -89,7 +95,7 @@ internal static class TweenRunner
             hits++;
             t.Kill(complete);
         }
-        if (!_updating) Compact();
+        if (outermost) { _updating = false; Compact(); }
         return hits;
     }
 

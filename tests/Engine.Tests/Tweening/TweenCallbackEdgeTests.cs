@@ -54,4 +54,26 @@ public sealed class TweenCallbackEdgeTests
         Assert.True(done);
         Assert.Equal(1.5f, outer.Duration, 3);
     }
+
+    [Fact]
+    public void Kill_all_reaches_every_tween_when_a_completion_kills_another_target()
+    {
+        var first = new SceneObject("first").Transform;
+        var a = new SceneObject("a").Transform;
+        var b = new SceneObject("b").Transform;
+        var c = new SceneObject("c").Transform;
+        first.MoveTo(new Vector3(5, 0, 0), 1f);
+        a.MoveTo(new Vector3(1, 0, 0), 1f).OnComplete(() => Tweens.Kill(b));
+        b.MoveTo(new Vector3(2, 0, 0), 1f);
+        c.MoveTo(new Vector3(3, 0, 0), 1f);
+        EngineLoop.Step(Dt);
+
+        Tweens.KillAll(complete: true);
+
+        Assert.Equal(5f, first.Position.X, 4);
+        Assert.Equal(1f, a.Position.X, 4);
+        Assert.Equal(3f, c.Position.X, 4);
+        Assert.False(Tweens.IsTweening(c));
+        Assert.Equal(0, Tweens.PlayingCount);
+    }
 }
