@@ -87,8 +87,16 @@ public static class Resources
     /// <summary>Full path of an asset file, or null when the path would leave the assets folder.</summary>
     public static string? FullPath(string relativePath)
     {
-        var root = Path.GetFullPath(AssetsRoot);
-        var full = Path.GetFullPath(Path.Combine(root, relativePath));
+        string root, full;
+        try
+        {
+            root = Path.GetFullPath(AssetsRoot);
+            full = Path.GetFullPath(Path.Combine(root, relativePath));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null; // a path no file system accepts names no asset
+        }
         var rootWithSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
         return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
     }

@@ -30,8 +30,16 @@ public sealed class Scene
     internal void DestroyAll()
     {
         // OnDisable/OnDestroy hooks may make new objects here while the scene goes; they go with it.
+        // Bounded, so hooks that keep spawning replacements cannot hang the unload.
+        int budget = _roots.Count * 4 + 1024;
         while (_roots.Count > 0)
         {
+            if (--budget < 0)
+            {
+                Log.Error("Scene '" + Name + "': objects kept appearing while it was unloaded; " + _roots.Count + " left behind");
+                _roots.Clear();
+                return;
+            }
             var o = _roots[^1];
             o.DestroyNow();
             _roots.Remove(o);

@@ -42,4 +42,11 @@ public sealed class ResourcesPathTests : IDisposable
         Assert.Equal(new[] { "inside" }, Resources.LoadAll<string>(""));
         Assert.Equal("inside", Resources.Load<string>("notes/inside"));
     }
+
+    [Fact]
+    public void A_path_no_file_system_accepts_gives_nothing_instead_of_throwing()
+    {
+        Assert.Null(Resources.FullPath("notes/bad\0name"));
+        Assert.Null(Resources.TryLoad<string>("notes/bad\0name"));
+    }
 }

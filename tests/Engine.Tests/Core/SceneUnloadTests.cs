@@ -66,4 +66,24 @@ public sealed class SceneUnloadTests
         Assert.True(PuffOnDestroy.Puff!.IsDestroyed);
         Assert.Null(SceneObject.Find("puff"));
     }
+
+    private sealed class Respawner : Component
+    {
+        protected override void OnDestroy() => new SceneObject("again").AddComponent<Respawner>();
+    }
+
+    [Fact]
+    public void Hooks_that_keep_spawning_while_a_scene_goes_cannot_hang_the_unload()
+    {
+        SceneManager.Register("Room", _ => new SceneObject("toy").AddComponent<Respawner>());
+        SceneManager.Register("Next", _ => { });
+        SceneManager.LoadScene("Room");
+        var errors = new List<string>();
+        Log.Written += (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
+
+        SceneManager.LoadScene("Next");
+
+        Assert.Equal("Next", SceneManager.ActiveScene.Name);
+        Assert.Single(errors, e => e.Contains("kept appearing"));
+    }
 }
