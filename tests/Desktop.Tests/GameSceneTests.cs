@@ -102,4 +102,44 @@ public class GameSceneTests : IDisposable
         Assert.True(Vector3.Distance(expected, ball.Position) < 0.01f, $"expected {expected}, got {ball.Position}");
         Assert.Equal(ontoShadow, ball.GetComponent<SnapToTarget>()!.IsPlaced);
     }
+    [Fact]
+    public void A_second_click_on_play_while_the_room_loads_does_not_load_it_again()
+    {
+        GameScenes.RegisterAll();
+        Assert.True(Launch.Start(GameScenes.MainMenu));
+        EngineLoop.Step(1f / 60f);
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
+        var button = SceneObject.Find("Play Button")!.Transform.Position;
+
+        for (int i = 0; i < 2; i++)
+        {
+            Engine.Input.SetPointerFromWorld(button, true);
+            EngineLoop.Step(1f / 60f);
+            Engine.Input.SetPointerFromWorld(button, false);
+            EngineLoop.Step(1f / 60f);
+        }
+        EngineLoop.Run(20);
+
+        Assert.Equal([GameScenes.TestScene], loaded);
+    }
+
+    [Fact]
+    public void Escape_pressed_again_on_the_way_back_loads_the_menu_once()
+    {
+        GameScenes.RegisterAll();
+        Assert.True(Launch.Start(GameScenes.TestScene));
+        EngineLoop.Step(1f / 60f);
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
+
+        for (int i = 0; i < 2; i++)
+        {
+            Engine.Input.PressKey(KeyCode.Escape);
+            EngineLoop.Step(1f / 60f);
+        }
+        EngineLoop.Run(20);
+
+        Assert.Equal([GameScenes.MainMenu], loaded);
+    }
 }

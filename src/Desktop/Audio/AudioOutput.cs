@@ -1,5 +1,6 @@
 using Raylib_cs;
 using ToyClinic.Engine;
+using ToyClinic.Engine.Audio;
 
 namespace ToyClinic.Desktop.Audio;
 
@@ -14,7 +15,9 @@ internal static unsafe class AudioOutput
     public const int SampleRate = 48000;
     public const int Channels = 2;
     // Two buffers of 1024 frames: about 21–43 ms from mix to speaker at 48 kHz.
-    private const int FramesPerBuffer = 1024;
+    internal const int FramesPerBuffer = 1024;
+    // Mixed frames kept waiting for the stream (≈64 ms); the oldest go when a hitch is over.
+    internal const int MixAheadFrames = 3 * FramesPerBuffer;
 
     public static Func<float[], int, int>? Source;
 
@@ -23,6 +26,15 @@ internal static unsafe class AudioOutput
     private static readonly float[] _buffer = new float[FramesPerBuffer * Channels];
 
     public static bool IsOpen => _open;
+
+    /// <summary>Gets the mixer ready for a fresh stream (called once the stream is open).</summary>
+    internal static void PrepareMixer()
+    {
+        // The card plays silence of its own after a hitch; whatever the mixer made meanwhile would
+        // stay queued as lag for good. Keeping little more than the stream's two buffers caps that lag.
+        Mixer.OutputCapacityFrames = MixAheadFrames;
+        Mixer.ClearOutput();
+    }
 
     public static void Start(bool muted)
     {
@@ -39,6 +51,7 @@ internal static unsafe class AudioOutput
             if (!Raylib.IsAudioDeviceReady()) { Log.Warning("No sound device: playing silently"); return; }
             Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
             _stream = Raylib.LoadAudioStream(SampleRate, 32, Channels);
+            PrepareMixer();
             Raylib.PlayAudioStream(_stream);
             _open = true;
         }

@@ -3,6 +3,9 @@ namespace ToyClinic.Engine.Audio;
 /// <summary>Sound names made safe as file names: no separators, no "..", nothing that leaves the folder.</summary>
 public static class SafeFileNames
 {
+    /// <summary>Longest name <see cref="Sanitize"/> gives.</summary>
+    public const int MaxLength = 100;
+
     private static readonly HashSet<char> Invalid = new(Path.GetInvalidFileNameChars().Concat(new[] { '/', '\\', ':', '*', '?', '"', '<', '>', '|' }));
     private static readonly HashSet<string> Reserved = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -17,7 +20,7 @@ public static class SafeFileNames
         for (int i = 0; i < chars.Length; i++)
             if (Invalid.Contains(chars[i]) || char.IsControl(chars[i])) chars[i] = '_';
         var s = new string(chars).Trim().Trim('.').Trim();
-        if (s.Length > 100) s = s[..100];
+        if (s.Length > MaxLength) s = s[..MaxLength];
         if (s.Length == 0) return "_";
         if (Reserved.Contains(s) || Reserved.Contains(s.Split('.')[0])) s = "_" + s;
         return s;

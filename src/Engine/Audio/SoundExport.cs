@@ -38,8 +38,13 @@ public static class SoundExport
         if (clip == null) return;
         var path = SafeFileNames.Combine(dir, name, ".wav");
         if (path == null) { Log.Error("Sound name '" + name + "' cannot be a file name"); return; }
+        var stem = SafeFileNames.Sanitize(name);
         for (int n = 2; !used.Add(path); n++)
-            path = SafeFileNames.Combine(dir, SafeFileNames.Sanitize(name) + "_" + n, ".wav")!;
+        {
+            // The number must survive the length limit, or long names that shorten alike never part.
+            var suffix = "_" + n;
+            path = SafeFileNames.Combine(dir, stem[..Math.Min(stem.Length, SafeFileNames.MaxLength - suffix.Length)] + suffix, ".wav")!;
+        }
         if (WavWriter.Write(path, clip)) written.Add(path);
     }
 }

@@ -84,7 +84,8 @@ internal static class PrefsFile
             problem = "";
             return true;
         }
-        catch (JsonException e)
+        // Well-formed JSON can still hold text that does not decode (invalid UTF-8, half a surrogate pair).
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             into.Clear();
             problem = e.Message;

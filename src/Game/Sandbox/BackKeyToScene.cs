@@ -9,6 +9,6 @@ public sealed class BackKeyToScene : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) SceneManager.LoadSceneAsync(Scene);
+        if (Input.GetKeyDown(KeyCode.Escape)) SceneChange.To(Scene);
     }
 }

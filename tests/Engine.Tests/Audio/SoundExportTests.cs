@@ -86,6 +86,33 @@ public class SoundExportTests
     }
 
     [Fact]
+    public void Long_names_that_shorten_alike_still_get_their_own_files()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "toyclinic-export-" + Guid.NewGuid().ToString("N"));
+        var sounds = Path.Combine(root, "sound");
+        var dir = Path.Combine(root, "out");
+        Directory.CreateDirectory(sounds);
+        var stem = new string('a', 120);
+        File.WriteAllText(Path.Combine(sounds, SoundLibrary.EffectsFileName),
+            "sound " + stem + "1\n  layer sine f=440 dur=0.05\n\nsound " + stem + "2\n  layer sine f=220 dur=0.05\n");
+        try
+        {
+            SoundLibrary.SoundFolder = sounds;
+            Assert.Equal(2, SoundLibrary.EffectNames.Count);
+
+            var files = SoundExport.ExportAll(dir);
+
+            var effects = files.Where(f => Path.GetDirectoryName(f) == Path.GetFullPath(dir)).ToList();
+            Assert.Equal(2, effects.Distinct().Count());
+            Assert.All(effects, f => Assert.True(File.Exists(f)));
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void Sound_test_plays_every_effect_a_taste_of_every_song_and_each_voice()
     {
         var list = SoundTest.Playlist();

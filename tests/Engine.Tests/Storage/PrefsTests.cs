@@ -101,6 +101,9 @@ public sealed class PrefsTests : IDisposable
         { "section is not an object", Encoding.UTF8.GetBytes("{\"ints\":[1]}") },
         { "string where an int belongs", Encoding.UTF8.GetBytes("{\"ints\":{\"a\":\"one\"}}") },
         { "fraction where an int belongs", Encoding.UTF8.GetBytes("{\"ints\":{\"a\":1.5}}") },
+        // Well-formed JSON whose text does not decode: a Latin-1 name, a half of an escaped surrogate pair.
+        { "latin-1 text in a string", Encoding.Latin1.GetBytes("{\"strings\":{\"name\":\"Zoë\"}}") },
+        { "lone surrogate in a key", Encoding.UTF8.GetBytes("{\"ints\":{\"\\ud800\":1}}") },
     };
 
     [Theory]
