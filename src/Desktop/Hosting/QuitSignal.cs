@@ -2,16 +2,19 @@ using System.Runtime.InteropServices;
 
 namespace ToyClinic.Desktop.Hosting;
 
-/// <summary>Ctrl+C and SIGTERM ask the loop to end cleanly (so quit is told and progress saved).</summary>
+/// <summary>Ctrl+C, SIGTERM and SIGHUP (terminal closed) ask the loop to end cleanly (so quit is told and progress saved).</summary>
 internal sealed class QuitSignal : IDisposable
 {
     private readonly PosixSignalRegistration? _term;
+    private readonly PosixSignalRegistration? _hangUp;
     private volatile bool _requested;
 
     public QuitSignal()
     {
         Console.CancelKeyPress += OnCancel;
         try { _term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; _requested = true; }); }
+        catch (PlatformNotSupportedException) { }
+        try { _hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => { c.Cancel = true; _requested = true; }); }
         catch (PlatformNotSupportedException) { }
     }
 
@@ -23,5 +26,6 @@ internal sealed class QuitSignal : IDisposable
     {
         Console.CancelKeyPress -= OnCancel;
         _term?.Dispose();
+        _hangUp?.Dispose();
     }
 }

@@ -144,9 +144,15 @@ internal static class WindowHost
         {
             var full = Path.GetFullPath(file);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (Raylib.ExportImage(image, full)) return true;
-            Console.Error.WriteLine("Could not write the screenshot " + full);
-            return false;
+            // The library picks the format from the extension: always write PNG, then move it into place.
+            var temp = full + ".part.png";
+            if (!Raylib.ExportImage(image, temp))
+            {
+                Console.Error.WriteLine("Could not write the screenshot " + full);
+                return false;
+            }
+            File.Move(temp, full, overwrite: true);
+            return true;
         }
         catch (Exception e)
         {
