@@ -3,7 +3,7 @@ namespace ToyClinic.Engine.Audio;
 /// <summary>
 /// The managed software mixer. On the main thread, <see cref="AudioSystem"/> advances every playing
 /// source by the frame's real time and renders the mixed stereo frames into an output ring; the
-/// desktop host's audio thread pulls them with <see cref="Read"/>. Sources are only touched on the
+/// desktop host pulls them with <see cref="Read"/> (from any thread). Sources are only touched on the
 /// main thread, so the two never race. Headless, nobody reads and the ring simply overwrites itself.
 /// </summary>
 public static class Mixer
@@ -38,7 +38,7 @@ public static class Mixer
     }
 
     /// <summary>
-    /// Called by the host's audio thread: fills interleaved stereo floats in [-1, 1]. Returns the frames
+    /// Called by the host's audio pump (any thread): fills interleaved stereo floats in [-1, 1]. Returns the frames
     /// that came from the mix; on underrun the rest fades to silence. Never blocks for long, never throws.
     /// </summary>
     public static int Read(Span<float> interleavedStereo)

@@ -2,7 +2,7 @@ namespace ToyClinic.Engine.Audio;
 
 /// <summary>
 /// Mixed stereo frames waiting for the sound card. The main thread writes during the frame, the
-/// host's audio thread reads; a short lock guards the indices. When nobody reads (headless) or the
+/// host reads, from its audio pump on any thread; a short lock guards the indices. When nobody reads (headless) or the
 /// reader falls behind, the oldest frames are dropped so the latency stays bounded.
 /// </summary>
 internal sealed class OutputRing
