@@ -61,41 +61,32 @@ internal static class TweenRunner
         _count = w;
     }
 
-    /// <summary>Visits the running top-level tweens (used by kill-by-target).</summary>
-    internal static int ForEachOfTarget(object target, bool complete, bool kill)
+    /// <summary>Counts, and with <paramref name="kill"/> kills, the running top-level tweens of a target.</summary>
+    internal static int ForEachOfTarget(object target, bool complete, bool kill) => Walk(target, complete, kill);
+
+    internal static int KillAll(bool complete) => Walk(null, complete, kill: true);
+
+    // A null target matches every tween. Kill callbacks may kill more; the list is only compacted
+    // once the outermost walk is over.
+    private static int Walk(object? target, bool complete, bool kill)
     {
         int hits = 0;
         int n = _count;
-        // Kill callbacks may kill more; the list is only compacted once the outermost walk is over.
         bool outermost = !_updating;
         _updating = true;
         for (int i = 0; i < n; i++)
         {
             var t = _tweens[i];
             if (t == null || !t.IsActive || t._parent != null) continue;
-            if (!ReferenceEquals(t.Target, target) && !(t is Sequence s && s.Involves(target))) continue;
+            if (target != null && !ReferenceEquals(t.Target, target) && !(t is Sequence s && s.Involves(target))) continue;
             hits++;
             if (kill) t.Kill(complete);
         }
-        if (outermost) _updating = false;
-        if (kill && hits > 0 && outermost) Compact();
-        return hits;
-    }
-
-    internal static int KillAll(bool complete)
-    {
-        int hits = 0;
-        int n = _count;
-        bool outermost = !_updating;
-        _updating = true;
-        for (int i = 0; i < n; i++)
+        if (outermost)
         {
-            var t = _tweens[i];
-            if (t == null || !t.IsActive || t._parent != null) continue;
-            hits++;
-            t.Kill(complete);
+            _updating = false;
+            if (kill && hits > 0) Compact();
         }
-        if (outermost) { _updating = false; Compact(); }
         return hits;
     }
 
