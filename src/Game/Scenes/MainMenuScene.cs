@@ -18,6 +18,12 @@ public static class MainMenuScene
         var cloud = SceneParts.Sprite("Cloud", "art/menu/cloud", new Vector3(2.7f, 4.3f, 0), "Background", 1, 0.55f);
         cloud.Transform.MoveXTo(4.2f, 9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
+        // The doctor and his first patient wait by the door, breathing gently.
+        var wubbo = SceneParts.Sprite("Wubbo", "art/characters/wubbo/preview", new Vector3(-4.3f, -3.75f, 0), "Characters", 0, 1f, new Vector2(0.5f, 0.02f));
+        var fox = SceneParts.Sprite("Fox", "art/characters/fox/preview", new Vector3(4.4f, -3.75f, 0), "Characters", 0, 1f, new Vector2(0.45f, 0.03f));
+        wubbo.Transform.ScaleTo(new Vector3(1f, 1.02f, 1f), 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        fox.Transform.ScaleTo(new Vector3(1f, 1.025f, 1f), 1.3f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.4f);
+
         var play = SceneParts.Sprite("Play Button", "art/menu/play_button", new Vector3(0, -2.9f, 0), "UI");
         play.SceneObject.AddComponent<CircleCollider2D>().Radius = 1.2f;
         play.SceneObject.AddComponent<PressableButton>().Clicked = () => SceneChange.To(GameScenes.TestScene);
