@@ -30,7 +30,7 @@ internal readonly struct ColliderSortKey
         var r = FindRenderer(c.Transform);
         if (r == null) return new ColliderSortKey(false, 0, 0, z, 0, 0, z, c._enableStamp);
         int layer = SortingLayers.IndexOf(r.SortingLayerName);
-        var group = FindGroup(r.Transform);
+        var group = r.EnclosingGroup; // the same group the draw list sorts by
         if (group == null)
             return new ColliderSortKey(true, layer, r.SortingOrder, r.Transform.LocalToWorld.M43, 0, 0, z, c._enableStamp);
         return new ColliderSortKey(true, SortingLayers.IndexOf(group.SortingLayerName), group.SortingOrder,
@@ -90,17 +90,6 @@ internal readonly struct ColliderSortKey
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Renderer r && r.IsActiveAndEnabled) return r;
-        return null;
-    }
-
-    private static SortingGroup? FindGroup(Transform t)
-    {
-        for (var p = t; p != null; p = p.Parent)
-        {
-            var comps = p.SceneObject.Components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is SortingGroup g && g.IsActiveAndEnabled) return g;
-        }
         return null;
     }
 }

@@ -47,6 +47,23 @@ public sealed class TopMostTests
     }
 
     [Fact]
+    public void With_nested_groups_the_outermost_group_decides_as_it_does_for_drawing()
+    {
+        var outerLow = new SceneObject("outerLow").AddComponent<SortingGroup>();
+        var inner = SceneObject.Create("inner", outerLow.Transform).AddComponent<SortingGroup>();
+        inner.SortingOrder = 10;
+        PointerTestKit.Box("deep", Vector3.Zero, parent: inner.Transform);
+        var outerHigh = new SceneObject("outerHigh").AddComponent<SortingGroup>();
+        outerHigh.SortingOrder = 5;
+        PointerTestKit.Box("shallow", Vector3.Zero, parent: outerHigh.Transform);
+
+        EngineLoop.Step(1f / 60f);
+        var drawnLast = DrawList.Current.Commands[^1];
+        Assert.Equal(5, drawnLast.SortOrder);
+        Assert.Equal("shallow", Physics2D.OverlapPoint(Vector2.Zero)!.Name);
+    }
+
+    [Fact]
     public void Colliders_without_renderers_lie_below_drawn_ones_then_sort_by_z()
     {
         PointerTestKit.Box("drawn", new Vector3(0, 0, 5), order: -100);
