@@ -10,6 +10,7 @@ namespace ToyClinic.Desktop.Audio;
 /// without one, or when muted, no sound device is opened and the game plays silently with the
 /// same timing.
 /// </summary>
+[NoLaunchState("the sound device belongs to the process; the host opens it once")]
 internal static unsafe class AudioOutput
 {
     public const int SampleRate = 48000;

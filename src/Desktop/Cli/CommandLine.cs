@@ -1,3 +1,4 @@
+using ToyClinic.Engine;
 using System.Globalization;
 
 namespace ToyClinic.Desktop.Cli;
@@ -31,6 +32,8 @@ internal static class CommandLine
     private enum Kind { Flag, Text, PositiveInt, Int, Size }
 
     private sealed record Switch(string Name, Kind Kind, Func<DesktopOptions, object?, DesktopOptions> Apply);
+
+    [NoLaunchState("a fixed table")]
 
     private static readonly Switch[] Switches =
     [

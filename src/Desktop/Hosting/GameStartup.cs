@@ -13,9 +13,6 @@ internal static class GameStartup
     /// <summary>Applies the options that need no window. Returns a one-line error for a bad value.</summary>
     public static string? Configure(DesktopOptions options)
     {
-        // The host's own statics go back to a fresh start with the engine's.
-        Launch.Resetting -= HostEvents.Reset;
-        Launch.Resetting += HostEvents.Reset;
         HostEvents.ForwardFocus = Application.NotifyFocus;
         HostEvents.ForwardPause = Application.NotifyPause;
         HostEvents.ForwardQuit = Application.NotifyQuit;

@@ -12,6 +12,7 @@ namespace ToyClinic.Desktop.Input;
 /// </summary>
 internal static class InputPump
 {
+    [NoLaunchState("a fixed table")]
     private static readonly (KeyboardKey Raylib, KeyCode Engine)[] Keys = BuildKeys();
 
     public static void Pump(Viewport viewport)

@@ -49,6 +49,7 @@ internal static class HostEvents
         catch (Exception e) { Log.Exception(e, "HostEvents." + what); }
     }
 
+    [LaunchReset]
     internal static void Reset()
     {
         _focused = null; _paused = null; _quit = false;

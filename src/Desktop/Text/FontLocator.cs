@@ -1,3 +1,4 @@
+using ToyClinic.Engine;
 using System.Diagnostics;
 
 namespace ToyClinic.Desktop.Text;
@@ -9,8 +10,10 @@ namespace ToyClinic.Desktop.Text;
 internal static class FontLocator
 {
     /// <summary>Families in the order we like them for the UI.</summary>
+    [NoLaunchState("a fixed table")]
     public static readonly string[] PreferredFamilies = ["DejaVu Sans", "Noto Sans", "Liberation Sans", "Arial", "Segoe UI"];
 
+    [NoLaunchState("a fixed table")]
     public static readonly string[] KnownPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",

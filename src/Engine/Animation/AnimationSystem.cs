@@ -59,6 +59,7 @@ internal static class AnimationSystem
         _holes = 0;
     }
 
+    [LaunchReset(240)]
     internal static void Reset()
     {
         for (int i = 0; i < _count; i++) if (_items[i] != null) _items[i]!.TickSlot = -1;

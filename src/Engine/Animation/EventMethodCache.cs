@@ -9,6 +9,7 @@ namespace ToyClinic.Engine;
 /// </summary>
 internal static class EventMethodCache
 {
+    [NoLaunchState("reflection facts, the same for every launch")]
     private static readonly Dictionary<(Type, string), MethodInfo?> _cache = new();
 
     public static MethodInfo? Find(Type type, string name)

@@ -56,6 +56,7 @@ public static partial class Application
         catch (Exception) { return DefaultVersion; }
     }
 
+    [LaunchReset(270)]
     internal static void Reset()
     {
         _languageOverride = null;

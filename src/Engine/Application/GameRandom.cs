@@ -56,5 +56,6 @@ public static class GameRandom
         return z ^ (z >> 31);
     }
 
+    [LaunchReset(280)]
     internal static void Reset() => Seed(DefaultSeed);
 }

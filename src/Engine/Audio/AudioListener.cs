@@ -15,6 +15,7 @@ public static class AudioListener
     /// <summary>While set, sources that do not ignore the listener pause hold their time and are silent.</summary>
     public static bool Pause { get; set; }
 
+    [LaunchReset(252)]
     internal static void Reset()
     {
         _volume = 1f;

@@ -21,11 +21,9 @@ internal static class AudioSystem
         Mixer.Process((int)whole);
     }
 
+    [LaunchReset(250)]
     internal static void Reset()
     {
         _carry = 0;
-        Mixer.Reset();
-        AudioListener.Reset();
-        SoundLibrary.Reset();
     }
 }

@@ -117,6 +117,7 @@ public static class Mixer
         _appliedMaster = target;
     }
 
+    [LaunchReset(251)]
     internal static void Reset()
     {
         for (int i = 0; i < _sources.Count; i++) _sources[i]._mixerSlot = -1;

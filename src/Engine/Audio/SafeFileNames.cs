@@ -6,7 +6,9 @@ public static class SafeFileNames
     /// <summary>Longest name <see cref="Sanitize"/> gives.</summary>
     public const int MaxLength = 100;
 
+    [NoLaunchState("a fixed table")]
     private static readonly HashSet<char> Invalid = new(Path.GetInvalidFileNameChars().Concat(new[] { '/', '\\', ':', '*', '?', '"', '<', '>', '|' }));
+    [NoLaunchState("a fixed table")]
     private static readonly HashSet<string> Reserved = new(StringComparer.OrdinalIgnoreCase)
     {
         "CON", "PRN", "AUX", "NUL", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",

@@ -10,6 +10,7 @@ namespace ToyClinic.Engine.Audio;
 /// </summary>
 public static class SoundExport
 {
+    [NoLaunchState("a fixed table")]
     public static readonly string[] Languages = { "English", "Russian" };
 
     /// <summary>Returns the files written.</summary>

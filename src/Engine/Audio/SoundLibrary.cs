@@ -137,6 +137,7 @@ public static class SoundLibrary
         return null;
     }
 
+    [LaunchReset(253)]
     internal static void Reset()
     {
         WaitForPrewarm();

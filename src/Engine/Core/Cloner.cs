@@ -10,6 +10,7 @@ namespace ToyClinic.Engine;
 /// </summary>
 internal static class Cloner
 {
+    [NoLaunchState("reflection facts, the same for every launch")]
     private static readonly Dictionary<Type, FieldInfo[]> _fieldCache = new();
     private static readonly MethodInfo _memberwiseClone =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;

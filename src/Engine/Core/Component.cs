@@ -101,6 +101,7 @@ public abstract class Component
 /// <summary>Which lifecycle hooks a component type overrides, so objects without Update cost nothing per frame.</summary>
 internal static class ComponentTypeInfo
 {
+    [NoLaunchState("reflection facts, the same for every launch")]
     private static readonly Dictionary<Type, (bool update, bool late, bool fix)> _cache = new();
 
     public static (bool update, bool late, bool fix) Get(Type type)

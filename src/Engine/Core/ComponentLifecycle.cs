@@ -12,6 +12,7 @@ internal static class ComponentLifecycle
     private static readonly List<Component> _pendingStart = new();
     private static readonly List<Component> _startBatch = new();
 
+    [LaunchReset(130)]
     internal static void Reset()
     {
         _updaters.Clear(); _lateUpdaters.Clear(); _fixedUpdaters.Clear();

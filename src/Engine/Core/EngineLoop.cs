@@ -103,6 +103,7 @@ public static class EngineLoop
         catch (Exception ex) { Log.Exception(ex, "EngineLoop." + name); }
     }
 
+    [LaunchReset(140)]
     internal static void Reset()
     {
         _destroyObjects.Clear();

@@ -17,6 +17,7 @@ public sealed class Transform : Component
     private bool _dirty = true;
 
     /// <summary>Bumped whenever any parent link changes, so caches of ancestor lookups know to refresh.</summary>
+    [NoLaunchState("a change counter: only a difference from the last value read matters")]
     internal static int HierarchyVersion;
 
     public Transform? Parent => _parent;

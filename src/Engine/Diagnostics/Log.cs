@@ -52,9 +52,12 @@ public static class Log
         }
     }
 
+    [LaunchReset(300)]
     internal static void Reset()
     {
         lock (_gate) _onceKeys.Clear();
         Written = null;
+        WriteToConsole = true;
+        ConsoleLevel = LogLevel.Info;
     }
 }

@@ -56,5 +56,6 @@ internal static class ColliderPressDispatch
         }
     }
 
+    [LaunchReset(221)]
     public static void Reset() => Held = null;
 }

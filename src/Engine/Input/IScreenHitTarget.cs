@@ -24,5 +24,6 @@ public static class ScreenHitTargets
     public static IReadOnlyList<IScreenHitTarget> All => _targets;
     public static void Add(IScreenHitTarget t) { if (!_targets.Contains(t)) _targets.Add(t); }
     public static void Remove(IScreenHitTarget t) => _targets.Remove(t);
+    [LaunchReset(200)]
     internal static void Reset() => _targets.Clear();
 }

@@ -147,6 +147,7 @@ public static class Input
 
     internal static void EndFrame() { }
 
+    [LaunchReset(190)]
     internal static void Reset()
     {
         _pointerQueue.Clear();

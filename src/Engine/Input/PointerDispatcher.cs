@@ -28,9 +28,4 @@ internal static class PointerDispatcher
         PointerEvents.Process(hit, ui != null);
     }
 
-    internal static void Reset()
-    {
-        ColliderPressDispatch.Reset();
-        PointerEvents.Reset();
-    }
 }

@@ -188,6 +188,7 @@ public static class PointerEvents
         info.Target = previous;
     }
 
+    [LaunchReset(222)]
     internal static void Reset()
     {
         _info.Clear();

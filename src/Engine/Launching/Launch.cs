@@ -20,14 +20,11 @@ public sealed class LaunchHookAttribute(LaunchPhase phase) : Attribute
 }
 
 /// <summary>
-/// The start-up sequence and the reset to a fresh launch. Static services of the upper layers
-/// subscribe to <see cref="Resetting"/> so a test can start from a clean install.
+/// The start-up sequence and the reset to a fresh launch. Every static service marks its own
+/// reset with <see cref="LaunchResetAttribute"/>, so a test can start from a clean install.
 /// </summary>
 public static class Launch
 {
-    /// <summary>Raised by <see cref="Reset"/> before the engine's own state is cleared.</summary>
-    public static event Action? Resetting;
-
     public static bool Started { get; private set; }
 
     /// <summary>
@@ -77,32 +74,27 @@ public static class Launch
         }
     }
 
-    /// <summary>Back to a fresh launch: no scenes loaded, no tweens, routines, input or cached state.</summary>
+    /// <summary>True while <see cref="Reset"/> runs with the scene registry kept.</summary>
+    public static bool KeepingSceneRegistry { get; private set; }
+
+    /// <summary>
+    /// Back to a fresh launch: every <see cref="LaunchResetAttribute"/> method of every loaded
+    /// assembly runs, lowest order first; one that throws is logged and the rest still run.
+    /// </summary>
     public static void Reset(bool keepSceneRegistry = false)
     {
-        try { Resetting?.Invoke(); } catch (Exception e) { Log.Exception(e, "Launch.Resetting"); }
-        RoutineScheduler.Reset();
-        TweenRunner.Reset();
-        SceneManager.Reset(keepSceneRegistry);
-        ComponentLifecycle.Reset();
-        EngineLoop.Reset();
-        Renderer.ResetAll();
-        DrawList.Current.Clear();
-        Camera.Reset();
-        Screen.Reset();
-        SortingLayers.Reset();
-        Input.Reset();
-        ScreenHitTargets.Reset();
-        Resources.Reset();
-        PointerDispatcher.Reset();
-        Physics2D.Reset();
-        AnimationSystem.Reset();
-        AudioSystem.Reset();
-        Prefs.Reset();
-        Application.Reset();
-        GameRandom.Reset();
-        Time.Reset();
-        Log.Reset();
-        Started = false;
+        KeepingSceneRegistry = keepSceneRegistry;
+        try
+        {
+            foreach (var m in LaunchResets.Methods)
+            {
+                try { m.Invoke(null, null); }
+                catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e, "Launch reset " + m.DeclaringType!.Name + "." + m.Name); }
+            }
+        }
+        finally { KeepingSceneRegistry = false; }
     }
+
+    [LaunchReset(1000)]
+    private static void ResetStarted() => Started = false;
 }

@@ -59,5 +59,6 @@ public abstract class Collider2D : Component, IActiveSlot
         return true;
     }
 
+    [LaunchReset(231)]
     internal static void ResetAll() { Active.Clear(); _nextStamp = 0; }
 }

@@ -111,9 +111,9 @@ public static class Physics2D
         }
     }
 
+    [LaunchReset(230)]
     internal static void Reset()
     {
-        Collider2D.ResetAll();
         _scratch.Clear();
         Array.Clear(_keys);
     }

@@ -65,5 +65,6 @@ public sealed class Camera : Component
     protected override void OnEnable() { if (!All.Contains(this)) All.Add(this); }
     protected override void OnDisable() { All.Remove(this); if (_main == this) _main = null; }
 
+    [LaunchReset(160)]
     internal static void Reset() { All.Clear(); _main = null; }
 }

@@ -11,6 +11,9 @@ public sealed class DrawList
 {
     public static DrawList Current { get; } = new();
 
+    [LaunchReset(155)]
+    private static void ResetCurrent() => Current.Clear();
+
     private DrawCommand[] _items = new DrawCommand[1024];
     private int[] _order = new int[1024];
     private DrawCommand[] _sorted = new DrawCommand[1024];

@@ -62,10 +62,9 @@ public abstract class Renderer : Component, IActiveSlot
     }
 
     /// <summary>Forgets every registered drawable: renderers, canvases and the sprite loader flag.</summary>
+    [LaunchReset(150)]
     internal static void ResetAll()
     {
         Active.Clear();
-        UI.Canvas.ResetAll();
-        SpriteAssets.Reset();
     }
 }

@@ -23,6 +23,7 @@ public static class Screen
         try { Resized?.Invoke(width, height); } catch (Exception e) { Log.Exception(e, "Screen.Resized"); }
     }
 
+    [LaunchReset(170)]
     internal static void Reset()
     {
         Width = DefaultWidth; Height = DefaultHeight; Dpi = 96f; FullScreen = false; Resized = null;

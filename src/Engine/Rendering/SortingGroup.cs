@@ -7,9 +7,11 @@ namespace ToyClinic.Engine;
 /// </summary>
 public sealed class SortingGroup : Component
 {
+    [NoLaunchState("ids only need to differ; they are never compared across launches")]
     private static int _nextId;
 
     /// <summary>Bumped when any group turns on or off, so renderers re-find their group.</summary>
+    [NoLaunchState("a change counter: only a difference from the last value read matters")]
     internal static int Version;
 
     internal int Id = ++_nextId;

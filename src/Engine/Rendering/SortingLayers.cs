@@ -31,5 +31,6 @@ public static class SortingLayers
 
     public static bool Exists(string name) => _layers.Contains(name);
 
+    [LaunchReset(180)]
     internal static void Reset() { _layers.Clear(); _layers.Add(Default); _warned.Clear(); }
 }

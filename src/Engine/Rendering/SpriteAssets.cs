@@ -60,5 +60,6 @@ public static class SpriteAssets
     }
 
     /// <summary>Registration is redone after a reset so a cleared loader list is refilled.</summary>
+    [LaunchReset(152)]
     internal static void Reset() => _registered = false;
 }

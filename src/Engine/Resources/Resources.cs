@@ -137,6 +137,9 @@ public static class Resources
     }
 
     /// <summary>Forgets generated assets and cached files; loaders stay registered unless asked.</summary>
+    [LaunchReset(210)]
+    private static void ResetForLaunch() { _root = null; Reset(); }
+
     internal static void Reset(bool clearLoaders = false)
     {
         _registered.Clear();

@@ -72,6 +72,7 @@ internal static class RoutineScheduler
         _stopped = 0;
     }
 
+    [LaunchReset(100)]
     public static void Reset()
     {
         foreach (var r in _running.ToArray()) { r._inList = false; r.Stop(); }

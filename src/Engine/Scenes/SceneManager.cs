@@ -237,6 +237,9 @@ public static class SceneManager
         if (!IsRegistered(EmptySceneName)) Register(EmptySceneName, _ => { });
     }
 
+    [LaunchReset(120)]
+    private static void ResetForLaunch() => Reset(Launch.KeepingSceneRegistry);
+
     internal static void Reset(bool keepRegistry = false)
     {
         foreach (var s in _loaded.ToArray()) s.DestroyAll();

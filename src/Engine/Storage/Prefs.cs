@@ -155,6 +155,7 @@ public static class Prefs
     }
 
     /// <summary>Forgets everything in memory; the next use reads the file again from the current data folder.</summary>
+    [LaunchReset(260)]
     internal static void Reset()
     {
         lock (_gate)

@@ -37,6 +37,7 @@ public static class Time
 
     internal static void AdvanceFixed() => FixedTimeAsDouble += FixedDeltaTime;
 
+    [LaunchReset(290)]
     internal static void Reset()
     {
         _timeScale = 1f; DeltaTime = 0; UnscaledDeltaTime = 0; TimeAsDouble = 0; UnscaledTimeAsDouble = 0;

@@ -90,6 +90,7 @@ internal static class TweenRunner
         return hits;
     }
 
+    [LaunchReset(110)]
     internal static void Reset()
     {
         Array.Clear(_tweens, 0, _count);

@@ -8,6 +8,9 @@ public static class Tweens
     /// <summary>The ease a new tween gets unless told otherwise.</summary>
     public static Ease DefaultEase { get; set; } = Ease.OutQuad;
 
+    [LaunchReset(111)]
+    private static void ResetDefaults() => DefaultEase = Ease.OutQuad;
+
     public static FloatTween To(Func<float> getter, Action<float> setter, float end, float duration) => new(getter, setter, end, duration);
     public static Vector2Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) => new(getter, setter, end, duration);
     public static Vector3Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) => new(getter, setter, end, duration);

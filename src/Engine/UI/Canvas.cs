@@ -149,5 +149,6 @@ public sealed class Canvas : Component
         }
     }
 
+    [LaunchReset(151)]
     internal static void ResetAll() => Active.Clear();
 }

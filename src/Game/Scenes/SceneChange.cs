@@ -17,7 +17,6 @@ public static class SceneChange
         _pending = SceneManager.LoadSceneAsync(scene);
     }
 
+    [LaunchReset]
     internal static void Reset() => _pending = null;
-
-    static SceneChange() => Launch.Resetting += Reset;
 }

@@ -24,7 +24,6 @@ public static class GameSounds
         _effects.PlayOneShot(clip, volume);
     }
 
+    [LaunchReset]
     internal static void Reset() => _effects = null;
-
-    static GameSounds() => Launch.Resetting += Reset;
 }

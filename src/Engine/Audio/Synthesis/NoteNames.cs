@@ -5,6 +5,7 @@ namespace ToyClinic.Engine.Audio.Synthesis;
 /// <summary>Note names such as "C5", "F#4", "Bb3", "En4" (natural) to MIDI numbers and Hz (A4 = 440).</summary>
 public static class NoteNames
 {
+    [NoLaunchState("a fixed table")]
     private static readonly int[] Letters = { 9, 11, 0, 2, 4, 5, 7 }; // A B C D E F G
 
     public static float ToHz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);

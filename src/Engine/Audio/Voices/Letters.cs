@@ -6,6 +6,7 @@ internal static class Letters
     public enum Kind { Other, Vowel, Fricative, Plosive, Nasal, Liquid, Consonant }
 
     /// <summary>Formants (Hz) of the vowel colours, for an adult voice.</summary>
+    [NoLaunchState("a fixed table")]
     public static readonly (float F1, float F2, float F3)[] Formants =
     {
         (750, 1250, 2600), // 0 a
