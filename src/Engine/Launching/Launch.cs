@@ -38,6 +38,7 @@ public static class Launch
         Started = true;
         RunHooks(hooks, LaunchPhase.BeforeFirstScene);
         var scene = SceneManager.LoadScene(firstScene);
+        Log.Info("Launch: scene " + firstScene + (scene != null ? " loaded" : " is not registered"));
         RunHooks(hooks, LaunchPhase.AfterFirstScene);
         return scene != null;
     }
@@ -65,6 +66,8 @@ public static class Launch
 
     private static void RunHooks(List<(MethodInfo Method, LaunchPhase Phase)> hooks, LaunchPhase phase)
     {
+        Log.Info("Launch: " + (phase == LaunchPhase.BeforeFirstScene ? "first" : "second") + "-phase hooks ("
+                 + hooks.Count(h => h.Phase == phase) + ")");
         foreach (var (m, p) in hooks)
         {
             if (p != phase) continue;
