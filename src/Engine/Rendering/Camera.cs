@@ -12,7 +12,8 @@ public sealed class Camera : Component
     private static Camera? _main;
 
     public float OrthographicSize { get; set; } = 5f;
-    public Color BackgroundColor { get; set; } = new(0.66f, 0.85f, 0.94f, 1f);
+    /// <summary>What shows where nothing is drawn; each scene sets its own.</summary>
+    public Color BackgroundColor { get; set; } = Color.Black;
     public int Depth { get; set; }
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Tweening;
+using ToyClinic.Game.Effects;
 
 namespace ToyClinic.Game;
 
