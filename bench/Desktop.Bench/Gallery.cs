@@ -57,7 +57,8 @@ internal static class Gallery
         list.Add(new DrawCommand { Kind = DrawKind.Text, Space = DrawSpace.World, Text = "tilted text", FontSize = 34, Align = TextAlign.MiddleCenter, LocalRect = new Vector4(-2, -0.5f, 4, 1), Matrix = Matrix3x2.CreateRotation(0.2f) * Matrix3x2.CreateTranslation(3.5f, -1f), Color = new EngineColor(0.3f, 0.49f, 0.95f, 1) });
 
         var commands = list.ToArray();
-        var world = DrawTransform.WorldToWindow(Vector2.Zero, 5f, vp);
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        var world = DrawTransform.WorldToWindow(camera, vp);
         Image shot = default;
         for (int frame = 0; frame < 3; frame++)
         {

@@ -38,11 +38,11 @@ internal static class Program
         var font = UiFont.Load();
         var textures = new SpriteTextures(null);
         var drawer = new CommandDrawer(textures, font);
-        var world = DrawTransform.WorldToWindow(Vector2.Zero, 5f, viewport);
         var screen = DrawTransform.ScreenToWindow(viewport);
 
-        // One warm frame uploads the textures both loops use.
+        // One warm frame loads the scene and uploads the textures both loops use.
         EngineLoop.Step(1f / 60f);
+        var world = DrawTransform.WorldToWindow(Camera.Main!, viewport);
         Frame(() => drawer.Draw(DrawList.Current.Commands, world, screen));
         var ppu = viewport.Height / 10f;
         var bgTexture = textures.Get(background, ppu / 100f);

@@ -26,7 +26,7 @@ public class DrawTransformTests
         Assert.Equal(new Viewport(0, 0, w, h), vp);
         Screen.SetSize(vp.Width, vp.Height);
         var cam = MakeCamera(new Vector3(1.5f, -0.75f, -10));
-        var m = DrawTransform.WorldToWindow(new Vector2(1.5f, -0.75f), 5f, vp);
+        var m = DrawTransform.WorldToWindow(cam, vp);
 
         foreach (var world in new[] { new Vector3(0, 0, 0), new Vector3(3.2f, -4.1f, 0), new Vector3(-8f, 4.9f, 0) })
         {
@@ -58,8 +58,10 @@ public class DrawTransformTests
     {
         var vp = Viewport.Fit(w, h);
         Screen.SetSize(vp.Width, vp.Height);
-        var cam = MakeCamera(new Vector3(0, 0, -10));
-        var m = DrawTransform.WorldToWindow(Vector2.Zero, 5f, vp);
+        // An offset, zoomed camera: the host must take both from the camera.
+        var cam = MakeCamera(new Vector3(1.25f, -2f, -10));
+        cam.OrthographicSize = 3.5f;
+        var m = DrawTransform.WorldToWindow(cam, vp);
         var world = new Vector2(2.25f, -3.5f);
         var window = Vector2.Transform(world, m);
         var back = cam.ScreenToWorldPoint(DrawTransform.WindowToScreen(window, vp));

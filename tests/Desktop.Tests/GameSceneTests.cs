@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyClinic.Engine;
+using ToyClinic.Engine.Audio;
 using ToyClinic.Game;
 
 namespace ToyClinic.Desktop.Tests;
@@ -60,6 +61,34 @@ public class GameSceneTests : IDisposable
         Assert.Equal("play_button", names[^1]);
         Assert.Contains("cloud", names);
         Assert.Equal(new Vector2(24f, 10f), DrawList.Current.Commands[0].Sprite!.Size);
+    }
+
+    [Fact]
+    public void Every_scene_opens_on_the_shared_stage_camera_background_at_the_back_and_its_music()
+    {
+        SoundLibrary.SoundFolder = Path.Combine(AppContext.BaseDirectory, "assets", "sound"); // the game's real songs
+        GameScenes.RegisterAll();
+        Assert.True(SceneManager.RegisteredCount >= 2);
+        for (int i = 0; i < SceneManager.RegisteredCount; i++)
+        {
+            var name = SceneManager.NameOfBuildIndex(i)!;
+            Assert.NotNull(SceneManager.LoadScene(name));
+            EngineLoop.Step(1f / 60f);
+
+            var camera = Camera.Main;
+            Assert.NotNull(camera);
+            Assert.Equal("MainCamera", camera!.SceneObject.Tag);
+            Assert.Equal(5f, camera.OrthographicSize);
+            Assert.Equal(new Vector3(0, 0, -10), camera.Transform.Position);
+
+            var background = SceneObject.Find("Background")?.GetComponent<SpriteRenderer>();
+            Assert.NotNull(background);
+            Assert.Same(background!.Sprite, DrawList.Current.Commands[0].Sprite);
+
+            var music = camera.GetComponent<SceneMusic>();
+            Assert.NotNull(music);
+            Assert.True(SoundLibrary.IsSong(music!.Song), name + " plays a song the library has: " + music.Song);
+        }
     }
 
     [Fact]

@@ -126,12 +126,7 @@ internal static class WindowHost
             Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height,
                 new Raylib_cs.Color(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), (byte)255));
 
-        System.Numerics.Matrix3x2? world = null;
-        if (camera != null)
-        {
-            var p = camera.Transform.Position;
-            world = DrawTransform.WorldToWindow(new System.Numerics.Vector2(p.X, p.Y), camera.OrthographicSize, viewport);
-        }
+        System.Numerics.Matrix3x2? world = camera == null ? null : DrawTransform.WorldToWindow(camera, viewport);
         try { drawer.Draw(DrawList.Current.Commands, world, DrawTransform.ScreenToWindow(viewport)); }
         catch (Exception e) { Log.Once(LogLevel.Error, "draw-failed", "Drawing failed: " + e); }
     }

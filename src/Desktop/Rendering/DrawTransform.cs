@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyClinic.Engine;
 
 namespace ToyClinic.Desktop.Rendering;
 
@@ -8,14 +9,11 @@ namespace ToyClinic.Desktop.Rendering;
 /// </summary>
 internal static class DrawTransform
 {
-    /// <summary>World → window pixels for an orthographic camera at <paramref name="cameraPosition"/>.</summary>
-    public static Matrix3x2 WorldToWindow(Vector2 cameraPosition, float orthographicSize, Viewport viewport)
-    {
-        float ppu = viewport.Height / (2f * orthographicSize);
-        float cx = viewport.X + viewport.Width * 0.5f;
-        float cy = viewport.Y + viewport.Height * 0.5f;
-        return new Matrix3x2(ppu, 0, 0, -ppu, cx - cameraPosition.X * ppu, cy + cameraPosition.Y * ppu);
-    }
+    /// <summary>
+    /// World → window pixels through <paramref name="camera"/>'s own projection, shifted into the
+    /// viewport. The engine's screen must already be the viewport's size (the host sets it each frame).
+    /// </summary>
+    public static Matrix3x2 WorldToWindow(Camera camera, Viewport viewport) => camera.WorldToScreenMatrix * ScreenToWindow(viewport);
 
     /// <summary>Engine screen pixels → window pixels.</summary>
     public static Matrix3x2 ScreenToWindow(Viewport viewport) => Matrix3x2.CreateTranslation(viewport.X, viewport.Y);

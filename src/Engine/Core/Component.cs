@@ -43,7 +43,6 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && !_destroyed && _sceneObject is { ActiveInHierarchy: true };
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
-    internal void Detach() => _sceneObject = null;
 
     /// <summary>Returns the component to a never-initialised state (used after a memberwise clone).</summary>
     internal void ResetEngineState()

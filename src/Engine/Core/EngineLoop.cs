@@ -15,10 +15,13 @@ public static class EngineLoop
     private static readonly List<Component> _destroyComponents = new();
     private static double _fixedAccumulator;
 
-    /// <summary>Raised after the draw list is built; the host draws from it.</summary>
+    /// <summary>
+    /// Raised each frame once the draw list is built, before end-of-frame routines. The host does
+    /// not need it: it draws <see cref="DrawList.Current"/> after <see cref="Step"/> returns.
+    /// </summary>
     public static event Action? FrameEnded;
 
-    /// <summary>Runs before Update each frame; the framework's next-frame queue hangs here.</summary>
+    /// <summary>Raised each frame after the fixed steps, right before Update: work queued for the next frame runs here.</summary>
     public static event Action? BeforeUpdate;
 
     public static void Step(float dt)
@@ -54,7 +57,6 @@ public static class EngineLoop
         Raise(FrameEnded, "FrameEnded");
         RoutineScheduler.RunPhase(Routine.Phase.EndOfFrame);
         FlushDestroyed();
-        Input.EndFrame();
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="dt"/> each.</summary>

@@ -8,6 +8,7 @@ public enum LogLevel { Info, Warning, Error }
 /// </summary>
 public static class Log
 {
+    /// <summary>Raised for every line, whatever the console level; a handler that throws is dropped.</summary>
     public static event Action<LogLevel, string>? Written;
 
     private static readonly HashSet<string> _onceKeys = new();

@@ -145,8 +145,6 @@ public static class Input
         else _typedText = "";
     }
 
-    internal static void EndFrame() { }
-
     [LaunchReset(190)]
     internal static void Reset()
     {

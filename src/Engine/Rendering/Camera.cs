@@ -12,7 +12,8 @@ public sealed class Camera : Component
     private static Camera? _main;
 
     public float OrthographicSize { get; set; } = 5f;
-    public Color BackgroundColor { get; set; } = new(0.66f, 0.85f, 0.94f, 1f);
+    /// <summary>What shows where nothing is drawn; each scene sets its own.</summary>
+    public Color BackgroundColor { get; set; } = Color.Black;
     public int Depth { get; set; }
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
@@ -47,11 +48,22 @@ public sealed class Camera : Component
         return new Vector3(x, y, pos.Z + screen.Z);
     }
 
-    public Vector2 WorldToScreenPoint(Vector3 world)
+    /// <summary>World point to screen pixel (top-left origin, y down); z is ignored.</summary>
+    public Vector2 WorldToScreenPoint(Vector3 world) => Vector2.Transform(new Vector2(world.X, world.Y), WorldToScreenMatrix);
+
+    /// <summary>
+    /// The projection as a matrix, world (x, y) to screen pixels at the current screen size: the
+    /// screen's centre at the camera, <see cref="PixelsPerUnit"/> pixels per unit, y flipped. The
+    /// host draws world commands through it, so drawing and pointer hits cannot disagree.
+    /// </summary>
+    public Matrix3x2 WorldToScreenMatrix
     {
-        var pos = Transform.Position;
-        float ppu = PixelsPerUnit;
-        return new Vector2(Screen.Width * 0.5f + (world.X - pos.X) * ppu, Screen.Height * 0.5f - (world.Y - pos.Y) * ppu);
+        get
+        {
+            var pos = Transform.Position;
+            float ppu = PixelsPerUnit;
+            return new Matrix3x2(ppu, 0, 0, -ppu, Screen.Width * 0.5f - pos.X * ppu, Screen.Height * 0.5f + pos.Y * ppu);
+        }
     }
 
     /// <summary>The visible world rectangle (min x, min y, width, height).</summary>

@@ -11,7 +11,6 @@ public class AsyncOperation
     public float Progress { get; internal set; }
     public bool IsDone { get; private set; }
     public bool AllowSceneActivation { get; set; } = true;
-    public int Priority { get; set; }
 
     /// <summary>Raised once when done; a handler added after completion runs at once.</summary>
     public event Action<AsyncOperation> Completed

@@ -39,7 +39,9 @@ public static class SceneManager
 
     /// <summary>Raised with (previous active scene, new active scene).</summary>
     public static event Action<Scene?, Scene>? ActiveSceneChanged;
+    /// <summary>Raised once a loaded scene is built and its objects are awake and enabled.</summary>
     public static event Action<Scene, LoadSceneMode>? SceneLoaded;
+    /// <summary>Raised after an unloaded scene's objects are destroyed.</summary>
     public static event Action<Scene>? SceneUnloaded;
 
     internal static bool IsBuilding { get; set; }

@@ -9,11 +9,7 @@ public static class MainMenuScene
 {
     public static void Build(Scene scene)
     {
-        var camera = SceneParts.MainCamera();
-        camera.BackgroundColor = Color.FromHex("#A8D8F0");
-        camera.AddComponent<SceneMusic>().Song = "MenuMusic";
-
-        SceneParts.Sprite("Background", "art/menu/background", Vector3.Zero, "Background");
+        SceneStage.Set("art/menu/background", Color.FromHex("#A8D8F0"), "MenuMusic");
         // The painted background already has the sun and its clouds; this one drifts.
         var cloud = SceneParts.Sprite("Cloud", "art/menu/cloud", new Vector3(2.7f, 4.3f, 0), "Background", 1, 0.55f);
         cloud.Transform.MoveXTo(4.2f, 9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

@@ -6,15 +6,6 @@ namespace ToyClinic.Game;
 /// <summary>Small helpers the scene builders share.</summary>
 internal static class SceneParts
 {
-    public static Camera MainCamera()
-    {
-        var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        o.Transform.Position = new Vector3(0, 0, -10);
-        var camera = o.AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-        return camera;
-    }
-
     public static SpriteRenderer Sprite(string name, string art, Vector3 position, string layer, int order = 0, float scale = 1f, Vector2? pivot = null)
     {
         var o = new SceneObject(name);

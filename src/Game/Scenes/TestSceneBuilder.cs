@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Tweening;
+using ToyClinic.Game.Effects;
 
 namespace ToyClinic.Game;
 
@@ -13,12 +14,9 @@ public static class TestSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        var camera = SceneParts.MainCamera();
-        camera.BackgroundColor = Color.FromHex("#FFF4DC");
-        camera.AddComponent<SceneMusic>().Song = "GameBackground";
+        var camera = SceneStage.Set("art/test/floor", Color.FromHex("#FFF4DC"), "GameBackground");
         camera.AddComponent<BackKeyToScene>().Scene = GameScenes.MainMenu;
 
-        SceneParts.Sprite("Floor", "art/test/floor", Vector3.Zero, "Background");
         var shadow = SceneParts.Sprite("Target Shadow", "art/test/target_shadow", new Vector3(3.4f, -3.3f, 0), "Default");
         var ball = SceneParts.Sprite("Ball", "art/test/toy_ball", new Vector3(-2.5f, -3.0f, 0), "Characters", 0, 1.3f);
         SceneParts.Sprite("Block", "art/test/toy_block", new Vector3(-1.6f, -2.7f, 0), "Characters", 1, 1.3f);

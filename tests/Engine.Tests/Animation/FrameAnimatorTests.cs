@@ -339,7 +339,12 @@ public sealed class FrameAnimatorTests
         var f = OneClip(clip);
         var emitter = new SceneObject("fx").AddComponent<ParticleEmitter>();
         emitter.Sprite = new Sprite("drop.svg", Vector2.One);
-        ParticlePresets.WaterDrops(emitter).Play();
+        // A steady spray: particles are born and die every frame, so the pool is reused.
+        emitter.MaxParticles = 160;
+        emitter.Rate = 60f;
+        emitter.LifetimeMin = 0.6f; emitter.LifetimeMax = 0.9f;
+        emitter.Gravity = new Vector2(0f, -9f);
+        emitter.Play();
 
         for (int i = 0; i < 120; i++) { Time.BeginFrame(1f / 60f); AnimationSystem.Update(); }
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -186,23 +186,4 @@ public sealed class ParticleEmitterTests
         Assert.False(e.IsPlaying);
         Assert.Equal(0, e.ParticleCount);
     }
-
-    [Theory]
-    [InlineData("water")]
-    [InlineData("sparkles")]
-    [InlineData("bubbles")]
-    public void Presets_emit_and_then_die_out(string preset)
-    {
-        var e = NewEmitter(x =>
-        {
-            x.PlayOnEnable = false;
-            _ = preset switch { "water" => ParticlePresets.WaterDrops(x), "sparkles" => ParticlePresets.Sparkles(x), _ => ParticlePresets.Bubbles(x) };
-        });
-        e.Play();
-        for (int i = 0; i < 60; i++) e.Simulate(1f / 60f);
-        Assert.True(e.ParticleCount > 0);
-        e.Stop();
-        for (int i = 0; i < 60 * 5 && e.IsEffectAlive; i++) e.Simulate(1f / 60f);
-        Assert.False(e.IsEffectAlive);
-    }
 }

@@ -45,7 +45,6 @@ public sealed class PointerAllocationTests
             perFrame?.Invoke();
             Input.BeginFrame();
             PointerDispatcher.Process();
-            Input.EndFrame();
         }
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }

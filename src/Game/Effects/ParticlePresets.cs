@@ -1,6 +1,7 @@
 using System.Numerics;
+using ToyClinic.Engine;
 
-namespace ToyClinic.Engine;
+namespace ToyClinic.Game.Effects;
 
 /// <summary>Settings for the effects the clinic needs; the sprite, position and sorting stay the caller's.</summary>
 public static class ParticlePresets
