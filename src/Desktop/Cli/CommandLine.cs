@@ -19,7 +19,7 @@ internal static class CommandLine
           --reset-progress       start from a fresh install
           --mute                 no sound output
           --fullscreen           start full screen (F11 toggles)
-          --window-size WxH      start with a window of W×H pixels (default 1280x720)
+          --window-size WxH      start with a W×H pixel window (480x300 to 16384x16384, default 1280x720)
           --seed N               seed the game's random source
           --report FILE          write start-up and frame timings as JSON at exit
           --sound-test           play every sound in turn
@@ -28,6 +28,9 @@ internal static class CommandLine
 
     /// <summary>The smallest window the game's layout takes.</summary>
     public static readonly (int Width, int Height) MinWindow = (480, 300);
+
+    /// <summary>The largest window we ask for: the usual GPU limit for one side of a frame buffer.</summary>
+    public static readonly (int Width, int Height) MaxWindow = (16384, 16384);
 
     private enum Kind { Flag, Text, PositiveInt, Int, Size }
 
@@ -103,13 +106,11 @@ internal static class CommandLine
                     value = s;
                     break;
                 case Kind.Size:
-                    var parts = raw.ToLowerInvariant().Split('x');
-                    if (parts.Length != 2
-                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-                        || w < MinWindow.Width || h < MinWindow.Height || w > 16384 || h > 16384)
-                        return ParseResult.Fail("option '--" + name + "' needs WIDTHxHEIGHT of at least " + MinWindow.Width + "x" + MinWindow.Height + ", not '" + raw + "'");
-                    value = (w, h);
+                    if (!TryReadSize(raw, out var size))
+                        return ParseResult.Fail("option '--" + name + "' needs WIDTHxHEIGHT such as 1280x720, not '" + raw + "'");
+                    var sizeError = SizeProblem(size);
+                    if (sizeError != null) return ParseResult.Fail("option '--" + name + "' " + raw + " " + sizeError);
+                    value = ((int)size.Width, (int)size.Height);
                     break;
                 default:
                     value = raw;
@@ -121,5 +122,29 @@ internal static class CommandLine
         if (options.Headless && options.Screenshot != null)
             return ParseResult.Refuse("--screenshot needs a window and cannot be used with --headless");
         return ParseResult.Success(options);
+    }
+
+    /// <summary>Two unsigned whole numbers around an x; too many digits read as "very large", not as a bad format.</summary>
+    private static bool TryReadSize(string raw, out (long Width, long Height) size)
+    {
+        size = default;
+        var parts = raw.ToLowerInvariant().Split('x');
+        if (parts.Length != 2 || !IsDigits(parts[0]) || !IsDigits(parts[1])) return false;
+        size = (Read(parts[0]), Read(parts[1]));
+        return true;
+
+        static bool IsDigits(string s) => s.Length > 0 && s.All(char.IsAsciiDigit);
+        static long Read(string s) => long.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : long.MaxValue;
+    }
+
+    private static string? SizeProblem((long Width, long Height) size)
+    {
+        if (size.Width < MinWindow.Width || size.Height < MinWindow.Height)
+            return "is smaller than the smallest supported size, " + Text(MinWindow) + " (the largest is " + Text(MaxWindow) + ")";
+        if (size.Width > MaxWindow.Width || size.Height > MaxWindow.Height)
+            return "is larger than the largest supported size, " + Text(MaxWindow) + " (the smallest is " + Text(MinWindow) + ")";
+        return null;
+
+        static string Text((int Width, int Height) s) => s.Width + "x" + s.Height;
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using ToyClinic.Engine;
 
 namespace ToyClinic.Desktop.Diagnostics;
 
@@ -35,7 +34,8 @@ internal sealed class RunReport
         catch (Exception) { return 0; }
     }
 
-    public void Write(string file)
+    /// <summary>Writes the report as JSON. Returns null when written, else a short plain reason.</summary>
+    public string? Write(string file)
     {
         try
         {
@@ -51,8 +51,12 @@ internal sealed class RunReport
             if (Headless) json.WriteNull("draw_ms"); else WriteSummary(json, "draw_ms", Draw);
             json.WriteNumber("peak_working_set_mb", PeakWorkingSetMb());
             json.WriteEndObject();
+            return null;
         }
-        catch (Exception e) { Log.Error("Could not write the report " + file + ": " + e.Message); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return FileProblem.Explain(file, e, wantFolder: false);
+        }
     }
 
     private static void WriteSummary(Utf8JsonWriter json, string name, TimingSamples samples)

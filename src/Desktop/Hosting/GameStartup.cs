@@ -1,5 +1,6 @@
 using ToyClinic.Desktop.Audio;
 using ToyClinic.Desktop.Cli;
+using ToyClinic.Desktop.Diagnostics;
 using ToyClinic.Desktop.Platform;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Audio;
@@ -10,26 +11,25 @@ namespace ToyClinic.Desktop.Hosting;
 /// <summary>The start-up both hosts share: paths, launch options, sounds, scenes, the first scene, then the asked-for scene.</summary>
 internal static class GameStartup
 {
-    /// <summary>Applies the options that need no window. Returns a one-line error for a bad value.</summary>
+    /// <summary>
+    /// Applies the options that need no window. Every value is checked before anything is done,
+    /// so a bad command line changes nothing (no progress reset). Returns a one-line error for a
+    /// bad value; a data folder that cannot be written is only warned about, and the game runs on.
+    /// </summary>
     public static string? Configure(DesktopOptions options)
     {
+        GameScenes.RegisterAll();
+        var error = Check(options, out var language);
+        if (error != null) return error;
+
         HostEvents.ForwardFocus = Application.NotifyFocus;
         HostEvents.ForwardPause = Application.NotifyPause;
         HostEvents.ForwardQuit = Application.NotifyQuit;
 
-        if (options.DataDir != null)
-        {
-            try { Directory.CreateDirectory(options.DataDir); }
-            catch (Exception e) { return "cannot use data folder '" + options.DataDir + "': " + e.Message; }
-            Application.SetDataPath(options.DataDir);
-        }
-        if (options.Language != null)
-        {
-            if (!Enum.TryParse<SystemLanguage>(options.Language, ignoreCase: true, out var language)
-                || language == SystemLanguage.Unknown || int.TryParse(options.Language, out _))
-                return "unknown language '" + options.Language + "' (for example English, Russian)";
-            Application.SystemLanguage = language;
-        }
+        if (options.DataDir != null) Application.SetDataPath(options.DataDir);
+        if (language is SystemLanguage chosen) Application.SystemLanguage = chosen;
+        // The export alone touches no progress, so it needs no word about the data folder.
+        if (options.ExportSoundsDir == null || options.ResetProgress) DataFolder.EnsureWritable();
         if (options.ResetProgress)
         {
             Prefs.DeleteAll();
@@ -41,9 +41,6 @@ internal static class GameStartup
 
         // Sounds render on worker threads while the window opens.
         if (options.ExportSoundsDir == null) SoundLibrary.PrewarmInBackground();
-        GameScenes.RegisterAll();
-        if (options.Scene != null && !SceneManager.IsRegistered(options.Scene))
-            return "unknown scene '" + options.Scene + "' (known: " + string.Join(", ", RegisteredNames()) + ")";
         return null;
     }
 
@@ -57,7 +54,30 @@ internal static class GameStartup
         return ok;
     }
 
-    private static IEnumerable<string> RegisteredNames()
+    private static string? Check(DesktopOptions options, out SystemLanguage? language)
+    {
+        language = null;
+        if (options.Scene != null && !SceneManager.IsRegistered(options.Scene))
+            return "unknown scene '" + options.Scene + "' (the scenes are " + string.Join(", ", SceneNames()) + ")";
+        if (options.Language != null)
+        {
+            // Names only: the enum parser would also take numbers and "English,Russian" as flags.
+            var name = Array.Find(LanguageNames(), n => string.Equals(n, options.Language.Trim(), StringComparison.OrdinalIgnoreCase));
+            if (name == null)
+                return "unknown language '" + options.Language + "' (the languages are " + string.Join(", ", LanguageNames()) + ")";
+            language = Enum.Parse<SystemLanguage>(name);
+        }
+        if (options.DataDir != null)
+        {
+            var inTheWay = FileProblem.InTheWay(options.DataDir, wantFolder: true);
+            if (inTheWay != null) return "cannot use data folder '" + options.DataDir + "': " + inTheWay;
+        }
+        return null;
+    }
+
+    private static string[] LanguageNames() => Array.FindAll(Enum.GetNames<SystemLanguage>(), n => n != nameof(SystemLanguage.Unknown));
+
+    private static IEnumerable<string> SceneNames()
     {
         for (int i = 0; i < SceneManager.RegisteredCount; i++) yield return SceneManager.NameOfBuildIndex(i)!;
     }

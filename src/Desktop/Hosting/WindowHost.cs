@@ -33,7 +33,7 @@ internal static class WindowHost
         if (why != null) throw new StartFailed(why);
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            WindowLibraryLog.Install();
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
             var (w, h) = options.WindowSize ?? (Screen.DefaultWidth, Screen.DefaultHeight);
             Raylib.InitWindow(w, h, Title);
