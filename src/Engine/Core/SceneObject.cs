@@ -164,6 +164,12 @@ public sealed class SceneObject
         if (_held) return;
         bool now = parentChainActive && _activeSelf;
         if (now == _activeInHierarchy) return;
+        // A press this object holds ends (cancelled) while its receivers can still hear it; they may change things.
+        if (!now && PointerEvents.EndPressOf(this))
+        {
+            now = _activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject._activeInHierarchy);
+            if (now == _activeInHierarchy) return;
+        }
         _activeInHierarchy = now;
         if (now)
         {
@@ -225,6 +231,7 @@ public sealed class SceneObject
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
+        PointerEvents.EndPressOf(this);
         for (int i = Transform._children.Count - 1; i >= 0; i--)
             if (i < Transform._children.Count) Transform._children[i].SceneObject.DestroyNow();
         if (_activeInHierarchy)

@@ -15,6 +15,17 @@ public interface IScreenHitTarget
     bool ContainsScreenPoint(Vector2 screenPoint);
     /// <summary>Higher draws on top: (canvas sorting order, position in the canvas's draw order).</summary>
     (int CanvasOrder, int DrawIndex) ScreenSortKey { get; }
+
+    /// <summary>
+    /// The screen box the target covers now (min inclusive, max exclusive). The event system keeps
+    /// it from the press, so a release is judged against the area the child pressed even if the
+    /// target squashes meanwhile. False when the target has no such box.
+    /// </summary>
+    bool TryGetScreenBounds(out Vector2 min, out Vector2 max)
+    {
+        min = max = default;
+        return false;
+    }
 }
 
 /// <summary>Registry of screen hit targets, filled by UI graphics while they are enabled.</summary>

@@ -101,14 +101,14 @@ public static class Input
     /// <summary>The host reports a key going down or up.</summary>
     public static void SetKey(KeyCode key, bool down) => _keys.Push(key, down);
 
-    /// <summary>The key went down this frame.</summary>
-    public static bool GetKeyDown(KeyCode key) => _keys.Down(key);
+    /// <summary>The key went down this frame (<see cref="KeyCode.Mouse0"/>: the pointer was pressed).</summary>
+    public static bool GetKeyDown(KeyCode key) => key == KeyCode.Mouse0 ? _pressed : _keys.Down(key);
 
-    /// <summary>The key is held this frame.</summary>
-    public static bool GetKey(KeyCode key) => _keys.Held(key);
+    /// <summary>The key is held this frame (<see cref="KeyCode.Mouse0"/>: the pointer is down).</summary>
+    public static bool GetKey(KeyCode key) => key == KeyCode.Mouse0 ? _down : _keys.Held(key);
 
-    /// <summary>The key went up this frame.</summary>
-    public static bool GetKeyUp(KeyCode key) => _keys.Up(key);
+    /// <summary>The key went up this frame (<see cref="KeyCode.Mouse0"/>: the pointer was released).</summary>
+    public static bool GetKeyUp(KeyCode key) => key == KeyCode.Mouse0 ? _released : _keys.Up(key);
 
     /// <summary>Some key went down this frame (keys only; the pointer has its own flags).</summary>
     public static bool AnyKeyDown => _keys.AnyDown;

@@ -2,7 +2,7 @@ namespace ToyClinic.Engine;
 
 /// <summary>
 /// Runs once a frame after the input is latched and before Update: finds what is under the
-/// pointer (UI first, then colliders), sends the collider press messages, then the pointer events.
+/// pointer (UI first, then colliders) and lets <see cref="PointerEvents"/> send the frame's events.
 /// </summary>
 internal static class PointerDispatcher
 {
@@ -24,8 +24,6 @@ internal static class PointerDispatcher
         }
         else if (collider != null) hit = collider.SceneObject;
 
-        ColliderPressDispatch.Process(collider, ui != null);
-        PointerEvents.Process(hit, ui != null);
+        PointerEvents.Process(hit, ui, collider);
     }
-
 }

@@ -46,6 +46,14 @@ public abstract class Graphic : Component, IScreenHitTarget
 
     public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenRect.Contains(screenPoint);
 
+    public bool TryGetScreenBounds(out Vector2 min, out Vector2 max)
+    {
+        var r = ScreenRect;
+        min = r.Min;
+        max = r.Max;
+        return true;
+    }
+
     public (int CanvasOrder, int DrawIndex) ScreenSortKey => (Canvas?.SortingOrder ?? int.MinValue, _drawIndex);
 
     /// <summary>Appends this graphic's commands for the rect and state in the context.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Tweening;
+using ToyClinic.Game.Interaction;
 
 namespace ToyClinic.Game;
 
@@ -22,8 +23,11 @@ public static class MainMenuScene
 
         var play = SceneParts.Sprite("Play Button", "art/menu/play_button", new Vector3(0, -2.9f, 0), "UI");
         play.SceneObject.AddComponent<CircleCollider2D>().Radius = 1.2f;
-        play.SceneObject.AddComponent<PressableButton>().Clicked = () => SceneChange.To(GameScenes.TestScene);
+        var button = play.SceneObject.AddComponent<PressableButton>();
+        button.Clicked = () => SceneChange.To(GameScenes.TestScene);
         // A gentle breath so the child sees where to press.
-        play.Transform.ScaleTo(1.06f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.5f);
+        button.BreathScale = 1.06f;
+        button.BreathSeconds = 0.9f;
+        button.BreathDelay = 0.5f;
     }
 }

@@ -17,21 +17,21 @@ public sealed class ColliderPressTests
     private BoxCollider2D Box(string name, Vector3 pos, string? layer = null, int order = 0)
     {
         var b = PointerTestKit.Box(name, pos, layer, order);
-        Recorder.On(b, _log, "press", "drag", "release");
+        Recorder.On(b, _log, "down", "held", "up");
         return b;
     }
 
     [Fact]
-    public void Press_drag_release_reach_only_the_top_collider()
+    public void Down_held_up_reach_only_the_top_collider()
     {
         Box("under", Vector3.Zero, order: 1);
         Box("over", new Vector3(0.2f, 0, 0), order: 2);
         PointerTestKit.PointerAt(new Vector2(0.1f, 0), true);
-        Assert.Equal(new[] { "over:press" }, _log); // drag starts with the next frame
+        Assert.Equal(new[] { "over:down" }, _log); // held starts with the next frame
         PointerTestKit.PointerAt(new Vector2(0.3f, 0), true);
         PointerTestKit.Step();
         PointerTestKit.PointerAt(new Vector2(0.3f, 0), false);
-        Assert.Equal(new[] { "over:press", "over:drag", "over:drag", "over:release" }, _log);
+        Assert.Equal(new[] { "over:down", "over:held", "over:held", "over:up" }, _log);
         PointerTestKit.Step(2);
         Assert.Equal(4, _log.Count);
     }
@@ -44,7 +44,7 @@ public sealed class ColliderPressTests
         Box("plain", Vector3.Zero, order: 50);
         PointerTestKit.PointerAt(Vector2.Zero, true);
         PointerTestKit.PointerAt(Vector2.Zero, false);
-        Assert.Equal(new[] { "front:press", "front:release" }, _log);
+        Assert.Equal(new[] { "front:down", "front:up" }, _log);
 
         // A group in the Front layer lifts the grouped box over everything.
         var group = new SceneObject("group").AddComponent<SortingGroup>();
@@ -54,7 +54,7 @@ public sealed class ColliderPressTests
         _log.Clear();
         Input.TapWorld(Vector3.Zero);
         PointerTestKit.Step(2);
-        Assert.Equal(new[] { "grouped:press", "grouped:release" }, _log);
+        Assert.Equal(new[] { "grouped:down", "grouped:up" }, _log);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class ColliderPressTests
         PointerTestKit.PointerAt(Vector2.Zero, true);
         PointerTestKit.PointerAt(new Vector2(3, 0), true);  // over b now
         PointerTestKit.PointerAt(new Vector2(3, 0), false); // released over b
-        Assert.Equal(new[] { "a:press", "a:drag", "a:release" }, _log);
+        Assert.Equal(new[] { "a:down", "a:held", "a:up" }, _log);
     }
 
     [Fact]
@@ -76,29 +76,29 @@ public sealed class ColliderPressTests
         top.Enabled = false;
         Input.TapWorld(Vector3.Zero);
         PointerTestKit.Step(2);
-        Assert.Equal(new[] { "below:press", "below:release" }, _log);
+        Assert.Equal(new[] { "below:down", "below:up" }, _log);
     }
 
     [Fact]
-    public void Collider_disabled_during_the_press_still_gets_drag_and_release()
+    public void Collider_disabled_during_the_press_keeps_the_press_held_and_up()
     {
         var a = Box("a", Vector3.Zero);
         PointerTestKit.PointerAt(Vector2.Zero, true);
         a.Enabled = false;
         PointerTestKit.PointerAt(Vector2.Zero, true);
         PointerTestKit.PointerAt(Vector2.Zero, false);
-        Assert.Equal(new[] { "a:press", "a:drag", "a:release" }, _log);
+        Assert.Equal(new[] { "a:down", "a:held", "a:up" }, _log);
     }
 
     [Fact]
-    public void Quick_click_between_frames_is_a_press_and_a_release()
+    public void Quick_click_between_frames_is_a_down_and_an_up()
     {
         Box("a", Vector3.Zero);
         Input.TapWorld(Vector3.Zero);
         PointerTestKit.Step();
-        Assert.Equal(new[] { "a:press" }, _log);
+        Assert.Equal(new[] { "a:down" }, _log);
         PointerTestKit.Step();
-        Assert.Equal(new[] { "a:press", "a:release" }, _log);
+        Assert.Equal(new[] { "a:down", "a:up" }, _log);
     }
 
     [Fact]
@@ -111,9 +111,9 @@ public sealed class ColliderPressTests
         Assert.Empty(_log);
     }
 
-    private sealed class Thrower : Component, IColliderPressReceiver
+    private sealed class Thrower : Component, IPointerDownReceiver
     {
-        public void OnColliderPress() => throw new InvalidOperationException("boom");
+        public void OnPointerDown(PointerEventData p) => throw new InvalidOperationException("boom");
     }
 
     [Fact]
@@ -121,30 +121,31 @@ public sealed class ColliderPressTests
     {
         var b = PointerTestKit.Box("a", Vector3.Zero);
         b.SceneObject.AddComponent<Thrower>();
-        var off = Recorder.On(b, new List<string>(), "press");
+        var off = Recorder.On(b, new List<string>(), "down");
         off.Enabled = false;
-        Recorder.On(b, _log, "press", "release");
+        Recorder.On(b, _log, "down", "up");
         var errors = new List<string>();
         Log.Written += (level, m) => { if (level == LogLevel.Error) errors.Add(m); };
         Input.TapWorld(Vector3.Zero);
         PointerTestKit.Step(2);
-        Assert.Equal(new[] { "a:press", "a:release" }, _log);
+        Assert.Equal(new[] { "a:down", "a:up" }, _log);
         Assert.Empty(off.Log);
         Assert.Single(errors);
         Assert.Contains("boom", errors[0]);
     }
 
     [Fact]
-    public void Inactive_object_gets_no_release()
+    public void Object_switched_off_mid_press_gets_a_cancelled_release_and_nothing_at_the_real_one()
     {
         var a = Box("a", Vector3.Zero);
         PointerTestKit.PointerAt(Vector2.Zero, true);
         a.SceneObject.SetActive(false);
-        PointerTestKit.PointerAt(Vector2.Zero, false);
+        Assert.Null(PointerEvents.PressedObject);
+        PointerTestKit.PointerAt(Vector2.Zero, true);
         a.SceneObject.SetActive(true);
+        PointerTestKit.PointerAt(Vector2.Zero, false);
         PointerTestKit.Step();
-        Assert.Equal(new[] { "a:press" }, _log);
-        Assert.Null(PointerEvents.HeldCollider);
+        Assert.Equal(new[] { "a:down", "a:up(cancelled)" }, _log);
     }
 
     [Fact]
@@ -164,6 +165,6 @@ public sealed class ColliderPressTests
         target.AcceptsPointer = false;
         Input.TapWorld(Vector3.Zero);
         PointerTestKit.Step(2);
-        Assert.Equal(new[] { "world:press", "world:release" }, _log);
+        Assert.Equal(new[] { "world:down", "world:up" }, _log);
     }
 }

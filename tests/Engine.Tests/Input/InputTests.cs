@@ -96,6 +96,19 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void Mouse0_is_the_pointer()
+    {
+        Input.Tap(new Vector2(10, 10));
+        PointerTestKit.Step();
+        Assert.True(Input.GetKeyDown(KeyCode.Mouse0));
+        Assert.True(Input.GetKey(KeyCode.Mouse0));
+        Assert.False(Input.AnyKeyDown); // keys only
+        PointerTestKit.Step();
+        Assert.True(Input.GetKeyUp(KeyCode.Mouse0));
+        Assert.False(Input.GetKey(KeyCode.Mouse0));
+    }
+
+    [Fact]
     public void Held_key_from_the_host_stays_held_and_a_quick_one_is_not_lost()
     {
         Input.SetKey(KeyCode.Space, true);

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace ToyClinic.Engine.Tests;
 
-/// <summary>The per-frame pointer work must not feed the garbage collector.</summary>
+/// <summary>
+/// The per-frame pointer work must not feed the garbage collector: an idle frame allocates
+/// nothing, a busy one only the event objects it hands to receivers.
+/// </summary>
 [Collection("Engine")]
 public sealed class PointerAllocationTests
 {
@@ -23,18 +26,16 @@ public sealed class PointerAllocationTests
         }
     }
 
-    private sealed class Counter : Component, IColliderPressReceiver, IColliderDragReceiver, IColliderReleaseReceiver,
+    private sealed class Counter : Component, IPointerHeldReceiver,
         IPointerEnterReceiver, IPointerExitReceiver, IPointerDownReceiver, IDragStartReceiver, IDragMoveReceiver
     {
         public static int Calls;
-        public void OnColliderPress() => Calls++;
-        public void OnColliderDrag() => Calls++;
-        public void OnColliderRelease() => Calls++;
-        public void OnPointerEnter(PointerInfo p) => Calls++;
-        public void OnPointerExit(PointerInfo p) => Calls++;
-        public void OnPointerDown(PointerInfo p) => Calls++;
-        public void OnDragStart(PointerInfo p) => Calls++;
-        public void OnDragMove(PointerInfo p) => Calls++;
+        public void OnPointerHeld(PointerEventData p) => Calls++;
+        public void OnPointerEnter(PointerEventData p) => Calls++;
+        public void OnPointerExit(PointerEventData p) => Calls++;
+        public void OnPointerDown(PointerEventData p) => Calls++;
+        public void OnDragStart(PointerEventData p) => Calls++;
+        public void OnDragMove(PointerEventData p) => Calls++;
     }
 
     private static long AllocatedOver(int frames, Action? perFrame = null)
@@ -61,7 +62,7 @@ public sealed class PointerAllocationTests
     }
 
     [Fact]
-    public void Held_drag_over_200_colliders_allocates_nothing()
+    public void Held_drag_over_200_colliders_allocates_only_the_events_it_delivers()
     {
         Input.SetPointerFromWorld(new Vector3(-2, -1, 0), true);
         AllocatedOver(1);
@@ -70,11 +71,22 @@ public sealed class PointerAllocationTests
         void Move() { x += 0.01f; Input.SetPointer(cam.WorldToScreenPoint(new Vector3(x, -1, 0)), true); }
         Action move = Move;
         AllocatedOver(200, move); // warm up (the drag starts here)
-        Assert.NotNull(PointerEvents.Pointer.DraggedObject);
-        Assert.NotNull(PointerEvents.HeldCollider);
+        Assert.NotNull(PointerEvents.DraggedObject);
+        Assert.NotNull(PointerEvents.PressedObject);
         int calls = Counter.Calls;
-        Assert.Equal(0, AllocatedOver(300, move));
-        Assert.True(Counter.Calls >= calls + 600); // collider drag and drag move every frame
+        long bytes = AllocatedOver(300, move);
+        // Held and drag move every frame (and enter/exit crossing boxes), each one event object
+        // its receiver may keep; nothing else.
+        int delivered = Counter.Calls - calls;
+        Assert.True(delivered >= 600);
+        Assert.Equal(delivered * EventSize(), bytes);
+    }
+
+    private static long EventSize()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GC.KeepAlive(new PointerEventData());
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     [Fact]

@@ -53,6 +53,76 @@ public sealed class PointerEventTests
         Assert.Equal(new[] { "a:enter", "a:down", "a:exit", "a:up" }, _log);
     }
 
+    public enum Cover { Nothing, DrawnBelow, DrawnAbove }
+
+    // Pressed near the edge, the object shrinks (a squash) before the release at the same point.
+    [Theory]
+    [InlineData(Cover.Nothing, true)]
+    [InlineData(Cover.DrawnBelow, true)]
+    [InlineData(Cover.DrawnAbove, false)]
+    public void Click_is_judged_against_the_shape_the_object_had_at_the_press(Cover cover, bool click)
+    {
+        var a = PointerTestKit.Box("a", Vector3.Zero, order: 1, size: new Vector2(2, 2)); // 144 px wide
+        Rec(a);
+        var edge = Centre + new Vector2(65, 0);
+        Screen(edge, true);
+        a.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f); // its edge is now 57.6 px from the centre
+        if (cover != Cover.Nothing)
+            Rec(PointerTestKit.Box("b", new Vector3(1, 0, 0), order: cover == Cover.DrawnAbove ? 2 : 0));
+        Screen(edge, true);
+        Screen(edge, false);
+        Assert.Equal(click, _log.Contains("a:click"));
+        Assert.DoesNotContain("b:click", _log);
+    }
+
+    [Fact]
+    public void A_release_on_ui_over_the_pressed_world_object_is_no_click()
+    {
+        var a = PointerTestKit.Box("a", Vector3.Zero, size: new Vector2(2, 2));
+        Rec(a);
+        var panel = new SceneObject("panel");
+        Rec(panel.Transform);
+        Screen(Centre, true);
+        new FakeScreenTarget(panel, 600, 300, 100, 100); // a panel opens over it meanwhile
+        Screen(Centre, false);
+        Assert.DoesNotContain("a:click", _log);
+        Assert.DoesNotContain("panel:click", _log);
+        Assert.Contains("a:up", _log);
+    }
+
+    [Fact]
+    public void A_drag_out_of_the_window_ends_where_the_pointer_lets_go_and_the_next_press_works()
+    {
+        var item = PointerTestKit.Box("item", Vector3.Zero);
+        Rec(item);
+        Screen(Centre, true);
+        Screen(new Vector2(-200, -150), true);
+        Screen(new Vector2(5000, 3000), true);
+        Screen(new Vector2(5000, 3000), false);
+        Assert.Equal(new[] { "item:enter", "item:down", "item:exit", "item:dragstart", "item:dragmove", "item:up", "item:dragend" }, _log);
+        _log.Clear();
+        Input.Tap(Centre);
+        PointerTestKit.Step(2);
+        Assert.Equal(new[] { "item:enter", "item:down", "item:up", "item:click" }, _log);
+    }
+
+    [Fact]
+    public void Quick_clicks_on_one_object_count_up_and_a_pause_starts_again()
+    {
+        var a = Rec(PointerTestKit.Box("a", Vector3.Zero));
+        Rec(PointerTestKit.Box("b", new Vector3(3, 0, 0)));
+        var counts = new List<int>();
+        void TapAt(Vector2 world) { Input.TapWorld(new Vector3(world, 0)); PointerTestKit.Step(2); }
+        TapAt(Vector2.Zero);
+        TapAt(Vector2.Zero);
+        TapAt(Vector2.Zero);
+        EngineLoop.Step(10f); // one huge frame
+        TapAt(Vector2.Zero);
+        TapAt(new Vector2(3, 0)); // another object
+        foreach (var e in a.Events) if (e.Kind == PointerEventKind.Click) counts.Add(e.ClickCount);
+        Assert.Equal(new[] { 1, 2, 3, 1 }, counts);
+    }
+
     [Fact]
     public void Moving_back_within_the_threshold_after_leaving_it_is_no_click()
     {
@@ -87,7 +157,7 @@ public sealed class PointerEventTests
     private sealed class DownOnly : Component, IPointerDownReceiver
     {
         public List<string> Log = new();
-        public void OnPointerDown(PointerInfo p) => Log.Add(Name + ":down");
+        public void OnPointerDown(PointerEventData p) => Log.Add(Name + ":down");
     }
 
     [Fact]
@@ -108,12 +178,12 @@ public sealed class PointerEventTests
             "item:enter", "item:down", "item:exit", "item:dragstart", "item:dragmove", "item:dragmove",
             "item:up", "slot:drop", "item:dragend",
         }, _log);
-        Assert.Null(PointerEvents.Pointer.DraggedObject);
+        Assert.Null(PointerEvents.DraggedObject);
     }
 
     private sealed class DisableColliderOnDrag : Component, IDragStartReceiver
     {
-        public void OnDragStart(PointerInfo p) => SceneObject.GetComponent<BoxCollider2D>()!.Enabled = false;
+        public void OnDragStart(PointerEventData p) => SceneObject.GetComponent<BoxCollider2D>()!.Enabled = false;
     }
 
     [Fact]
@@ -136,9 +206,9 @@ public sealed class PointerEventTests
     {
         public Vector2 PressScreen, LastDelta, LastWorld;
         public SceneObject? Pressed, Dragged;
-        public void OnPointerDown(PointerInfo p) { PressScreen = p.PressScreenPosition; Pressed = p.PressedObject; }
-        public void OnDragStart(PointerInfo p) => Dragged = p.DraggedObject;
-        public void OnDragMove(PointerInfo p) { LastDelta = p.Delta; LastWorld = p.WorldPosition; }
+        public void OnPointerDown(PointerEventData p) { PressScreen = p.PressScreenPosition; Pressed = p.PressedObject; }
+        public void OnDragStart(PointerEventData p) => Dragged = p.DraggedObject;
+        public void OnDragMove(PointerEventData p) { LastDelta = p.Delta; LastWorld = p.WorldPosition; }
     }
 
     [Fact]
@@ -172,7 +242,7 @@ public sealed class PointerEventTests
         Input.Tap(Centre);
         PointerTestKit.Step(2);
         Assert.Equal(new[] { "high:down", "high:up", "high:click" }, _log);
-        Assert.True(PointerEvents.Pointer.PressStartedOverUi);
+        Assert.True(PointerEvents.PressStartedOverUi);
 
         Input.SetPointer(new Vector2(640, 600), false);
         PointerTestKit.Step();
@@ -181,7 +251,7 @@ public sealed class PointerEventTests
 
     private sealed class Thrower : Component, IPointerDownReceiver
     {
-        public void OnPointerDown(PointerInfo p) => throw new InvalidOperationException("boom");
+        public void OnPointerDown(PointerEventData p) => throw new InvalidOperationException("boom");
     }
 
     [Fact]
@@ -199,7 +269,7 @@ public sealed class PointerEventTests
     }
 
     [Fact]
-    public void Pressed_object_destroyed_mid_press_gets_nothing_more()
+    public void Pressed_object_destroyed_mid_press_gets_a_cancelled_up_and_nothing_more()
     {
         var a = PointerTestKit.Box("a", Vector3.Zero);
         Rec(a);
@@ -207,6 +277,6 @@ public sealed class PointerEventTests
         SceneObject.Destroy(a.SceneObject);
         PointerTestKit.Step();
         PointerTestKit.PointerAt(Vector2.Zero, false);
-        Assert.Equal(new[] { "a:enter", "a:down" }, _log);
+        Assert.Equal(new[] { "a:enter", "a:down", "a:up(cancelled)" }, _log);
     }
 }

@@ -42,30 +42,33 @@ internal static class PointerTestKit
     }
 }
 
-/// <summary>Writes every pointer message it gets into a shared log as "name:message".</summary>
+/// <summary>Writes every pointer message it gets into a shared log as "name:message" ("name:up(cancelled)" when cancelled).</summary>
 internal sealed class Recorder : Component,
-    IColliderPressReceiver, IColliderDragReceiver, IColliderReleaseReceiver,
-    IPointerEnterReceiver, IPointerExitReceiver, IPointerDownReceiver, IPointerUpReceiver, IPointerClickReceiver,
-    IDragStartReceiver, IDragMoveReceiver, IDropReceiver, IDragEndReceiver
+    IPointerEnterReceiver, IPointerExitReceiver, IPointerDownReceiver, IPointerHeldReceiver, IPointerUpReceiver,
+    IPointerClickReceiver, IDragStartReceiver, IDragMoveReceiver, IDropReceiver, IDragEndReceiver
 {
     public List<string> Log { get; set; } = new();
     /// <summary>Limit to these messages; null records all.</summary>
     public HashSet<string>? Only { get; set; }
+    /// <summary>Every event this recorder got, kept as it was handed over.</summary>
+    public List<PointerEventData> Events { get; } = new();
 
-    private void Write(string what) { if (Only == null || Only.Contains(what)) Log.Add(Name + ":" + what); }
+    private void Write(string what, PointerEventData p)
+    {
+        Events.Add(p);
+        if (Only == null || Only.Contains(what)) Log.Add(Name + ":" + what + (p.IsCancelled ? "(cancelled)" : ""));
+    }
 
-    public void OnColliderPress() => Write("press");
-    public void OnColliderDrag() => Write("drag");
-    public void OnColliderRelease() => Write("release");
-    public void OnPointerEnter(PointerInfo p) => Write("enter");
-    public void OnPointerExit(PointerInfo p) => Write("exit");
-    public void OnPointerDown(PointerInfo p) => Write("down");
-    public void OnPointerUp(PointerInfo p) => Write("up");
-    public void OnPointerClick(PointerInfo p) => Write("click");
-    public void OnDragStart(PointerInfo p) => Write("dragstart");
-    public void OnDragMove(PointerInfo p) => Write("dragmove");
-    public void OnDropReceived(PointerInfo p) => Write("drop");
-    public void OnDragEnd(PointerInfo p) => Write("dragend");
+    public void OnPointerEnter(PointerEventData p) => Write("enter", p);
+    public void OnPointerExit(PointerEventData p) => Write("exit", p);
+    public void OnPointerDown(PointerEventData p) => Write("down", p);
+    public void OnPointerHeld(PointerEventData p) => Write("held", p);
+    public void OnPointerUp(PointerEventData p) => Write("up", p);
+    public void OnPointerClick(PointerEventData p) => Write("click", p);
+    public void OnDragStart(PointerEventData p) => Write("dragstart", p);
+    public void OnDragMove(PointerEventData p) => Write("dragmove", p);
+    public void OnDropReceived(PointerEventData p) => Write("drop", p);
+    public void OnDragEnd(PointerEventData p) => Write("dragend", p);
 
     public static Recorder On(Component c, List<string> log, params string[] only)
     {

@@ -34,7 +34,7 @@ public sealed class ScreenWorldTests
         for (int i = 0; i < targets.Length; i++)
         {
             var box = PointerTestKit.Box("t" + i, new Vector3(targets[i], 0), size: new Vector2(0.4f));
-            Recorder.On(box, log, "press");
+            Recorder.On(box, log, "down");
         }
 
         for (int i = 0; i < targets.Length; i++)
@@ -49,7 +49,7 @@ public sealed class ScreenWorldTests
             // The same through world coordinates.
             Input.TapWorld(new Vector3(targets[i], 0));
             PointerTestKit.Step(2);
-            Assert.Equal(new[] { "t" + i + ":press", "t" + i + ":press" }, log);
+            Assert.Equal(new[] { "t" + i + ":down", "t" + i + ":down" }, log);
             log.Clear();
         }
 

@@ -1,19 +1,16 @@
-using System.Numerics;
-
 namespace ToyClinic.Engine.UI;
 
 /// <summary>
-/// A pressable control. <see cref="OnClick"/> fires when a press that began on the button while it
-/// was interactable is released over it without becoming a drag, and the button is still
-/// interactable then. A press gives a short squash (see <see cref="Squash"/>).
+/// A pressable control. <see cref="OnClick"/> fires on the pointer events' click (a release over
+/// the button, judged against the rect it had at the press, without a drag) of a press that began
+/// while it was interactable, when it is still interactable then. A press gives a short squash
+/// (see <see cref="Squash"/>).
 /// </summary>
 public class Button : Selectable, IPointerClickReceiver
 {
     private UiEvent _onClick = new();
     private PressSquash _squash;
     private bool _armed;
-    private bool _movedTooFar;
-    private Vector2 _pressPosition;
 
     public UiEvent OnClick => _onClick;
 
@@ -29,31 +26,14 @@ public class Button : Selectable, IPointerClickReceiver
         if (IsInteractable()) _onClick.Invoke();
     }
 
-    public override void OnPointerDown(PointerInfo pointer)
+    public override void OnPointerDown(PointerEventData pointer)
     {
         base.OnPointerDown(pointer);
         _armed = IsInteractable();
-        if (!_armed) return;
-        _pressPosition = pointer.PressScreenPosition;
-        _movedTooFar = false;
-        if (Squash) _squash.Start(SquashTarget ?? Transform);
+        if (_armed && Squash) _squash.Start(SquashTarget ?? Transform);
     }
 
-    public override void OnPointerUp(PointerInfo pointer)
-    {
-        base.OnPointerUp(pointer);
-        // The squash shrinks the button's hit rect for a moment; a release inside the rect the
-        // button has at rest still counts, though the pointer events see it as off the button.
-        if (_armed && _squash.Running && !_movedTooFar && !pointer.IsDragging && IsInteractable()
-            && !ClickGoesHere(pointer.ObjectUnderPointer) && RestRectContains(pointer.ScreenPosition)
-            && !DrawnAbove(pointer.ObjectUnderPointer))
-        {
-            _armed = false;
-            _onClick.Invoke();
-        }
-    }
-
-    public void OnPointerClick(PointerInfo pointer)
+    public void OnPointerClick(PointerEventData pointer)
     {
         if (!_armed) return;
         _armed = false;
@@ -63,15 +43,7 @@ public class Button : Selectable, IPointerClickReceiver
     protected override void Update()
     {
         base.Update();
-        if (_armed)
-        {
-            if (!Input.PointerDown) _armed = false;
-            else
-            {
-                float t = PointerEvents.DragThreshold;
-                if (Vector2.DistanceSquared(Input.PointerPosition, _pressPosition) > t * t) _movedTooFar = true;
-            }
-        }
+        if (_armed && !Input.PointerDown) _armed = false;
         _squash.Step(Time.UnscaledDeltaTime);
     }
 
@@ -87,40 +59,5 @@ public class Button : Selectable, IPointerClickReceiver
         _onClick = new UiEvent();
         _squash = default;
         _armed = false;
-    }
-
-    private bool ClickGoesHere(SceneObject? hit)
-    {
-        for (var t = hit?.Transform; t != null; t = t.Parent)
-        {
-            var comps = t.SceneObject.Components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is IPointerClickReceiver && comps[i].IsActiveAndEnabled) return t.SceneObject == SceneObject;
-        }
-        return false;
-    }
-
-    private bool RestRectContains(Vector2 p)
-    {
-        var rect = GetComponent<RectTransform>()?.GetScreenRect() ?? default;
-        float f = ReferenceEquals(SquashTarget ?? Transform, Transform) ? _squash.Factor : 1f;
-        if (f > 0f && f != 1f)
-        {
-            var pivot = GetComponent<RectTransform>()!.Pivot;
-            float px = rect.X + rect.Width * pivot.X, py = rect.Y + rect.Height * (1f - pivot.Y);
-            rect = new ScreenRect(px - (px - rect.X) / f, py - (py - rect.Y) / f, rect.Width / f, rect.Height / f);
-        }
-        return rect.Contains(p);
-    }
-
-    // Whether the thing under the pointer is drawn over this button (then the release was on it, not us).
-    private bool DrawnAbove(SceneObject? hit)
-    {
-        var other = hit?.GetComponent<Graphic>();
-        if (other == null) return false;
-        var mine = TargetGraphic ?? GetComponent<Graphic>();
-        if (mine == null) return true;
-        var a = other.ScreenSortKey; var b = mine.ScreenSortKey;
-        return a.CanvasOrder > b.CanvasOrder || (a.CanvasOrder == b.CanvasOrder && a.DrawIndex > b.DrawIndex);
     }
 }

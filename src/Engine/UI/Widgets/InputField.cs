@@ -102,7 +102,7 @@ public sealed class InputField : Selectable, IPointerClickReceiver
         _onEndEdit.Invoke(_text);
     }
 
-    public void OnPointerClick(PointerInfo pointer)
+    public void OnPointerClick(PointerEventData pointer)
     {
         if (IsInteractable()) Focus();
     }
@@ -153,7 +153,7 @@ public sealed class InputField : Selectable, IPointerClickReceiver
 
     private bool PressedOnThis()
     {
-        var pressed = PointerEvents.Pointer.PressedObject;
+        var pressed = PointerEvents.PressedObject;
         return pressed != null && pressed.Transform.IsChildOf(Transform);
     }
 

@@ -88,9 +88,9 @@ public sealed class ScrollRect : Component, IPointerDownReceiver, IDragStartRece
         }
     }
 
-    public void OnPointerDown(PointerInfo pointer) => StopMovement(); // a touch catches a gliding list
+    public void OnPointerDown(PointerEventData pointer) => StopMovement(); // a touch catches a gliding list
 
-    public void OnDragStart(PointerInfo pointer)
+    public void OnDragStart(PointerEventData pointer)
     {
         if (_content == null || !CanvasGroup.Evaluate(Transform).Interactable) return;
         _dragging = true;
@@ -101,12 +101,12 @@ public sealed class ScrollRect : Component, IPointerDownReceiver, IDragStartRece
         DragTo(pointer.ScreenPosition);
     }
 
-    public void OnDragMove(PointerInfo pointer)
+    public void OnDragMove(PointerEventData pointer)
     {
         if (_dragging) DragTo(pointer.ScreenPosition);
     }
 
-    public void OnDragEnd(PointerInfo pointer)
+    public void OnDragEnd(PointerEventData pointer)
     {
         if (!_dragging) return;
         DragTo(pointer.ScreenPosition);

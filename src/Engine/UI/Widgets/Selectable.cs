@@ -94,16 +94,16 @@ public abstract class Selectable : Component, IPointerEnterReceiver, IPointerExi
     // Canvas groups above can change at any time, so the state is looked at every frame.
     protected override void Update() => RefreshTint();
 
-    public virtual void OnPointerEnter(PointerInfo pointer) { IsHovered = true; RefreshTint(); }
-    public virtual void OnPointerExit(PointerInfo pointer) { IsHovered = false; RefreshTint(); }
+    public virtual void OnPointerEnter(PointerEventData pointer) { IsHovered = true; RefreshTint(); }
+    public virtual void OnPointerExit(PointerEventData pointer) { IsHovered = false; RefreshTint(); }
 
-    public virtual void OnPointerDown(PointerInfo pointer)
+    public virtual void OnPointerDown(PointerEventData pointer)
     {
         if (IsInteractable()) IsHeld = true;
         RefreshTint();
     }
 
-    public virtual void OnPointerUp(PointerInfo pointer) { IsHeld = false; RefreshTint(); }
+    public virtual void OnPointerUp(PointerEventData pointer) { IsHeld = false; RefreshTint(); }
 
     /// <summary>Writes the tint of the current state into the target graphic.</summary>
     protected void RefreshTint()

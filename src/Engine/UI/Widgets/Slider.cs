@@ -70,14 +70,14 @@ public sealed class Slider : Selectable, IDragStartReceiver, IDragMoveReceiver, 
         set { _handle = value; RefreshVisuals(); }
     }
 
-    public override void OnPointerDown(PointerInfo pointer)
+    public override void OnPointerDown(PointerEventData pointer)
     {
         base.OnPointerDown(pointer);
         _tracking = IsInteractable();
         if (_tracking) SetFromScreen(pointer.ScreenPosition);
     }
 
-    public override void OnPointerUp(PointerInfo pointer)
+    public override void OnPointerUp(PointerEventData pointer)
     {
         base.OnPointerUp(pointer);
         if (_tracking && IsInteractable()) SetFromScreen(pointer.ScreenPosition);
@@ -85,9 +85,9 @@ public sealed class Slider : Selectable, IDragStartReceiver, IDragMoveReceiver, 
     }
 
     // Taking the drag keeps a scroll view around the slider still while it is dragged.
-    public void OnDragStart(PointerInfo pointer) { if (_tracking) SetFromScreen(pointer.ScreenPosition); }
-    public void OnDragMove(PointerInfo pointer) { if (_tracking) SetFromScreen(pointer.ScreenPosition); }
-    public void OnDragEnd(PointerInfo pointer) { }
+    public void OnDragStart(PointerEventData pointer) { if (_tracking) SetFromScreen(pointer.ScreenPosition); }
+    public void OnDragMove(PointerEventData pointer) { if (_tracking) SetFromScreen(pointer.ScreenPosition); }
+    public void OnDragEnd(PointerEventData pointer) { }
 
     protected override void Update()
     {

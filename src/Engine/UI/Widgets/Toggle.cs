@@ -42,7 +42,7 @@ public class Toggle : Selectable, IPointerClickReceiver
         }
     }
 
-    public void OnPointerClick(PointerInfo pointer)
+    public void OnPointerClick(PointerEventData pointer)
     {
         if (IsInteractable()) IsOn = !_isOn;
     }
