@@ -1,4 +1,5 @@
 using ToyClinic.Engine.Audio;
+using ToyClinic.Game;
 
 namespace ToyClinic.Desktop.Audio;
 
@@ -9,7 +10,7 @@ internal static class SoundExportRun
     {
         try
         {
-            var files = SoundExport.ExportAll(dir);
+            var files = SoundExport.ExportAll(dir, GameVoices.Samples(GameVoices.Languages));
             Console.WriteLine("Wrote " + files.Count + " sound files to " + Path.GetFullPath(dir));
             return files.Count > 0 ? Program.Ok : Program.StartFailed;
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Audio;
+using ToyClinic.Game;
 
 namespace ToyClinic.Desktop.Audio;
 
@@ -14,7 +15,7 @@ internal static class SoundTestRun
         var source = holder.AddComponent<AudioSource>();
         source.IgnoreListenerPause = true;
         var language = Application.SystemLanguage == SystemLanguage.Russian ? "Russian" : "English";
-        RoutineHost.Start(Play(source, SoundTest.Playlist(language)));
+        RoutineHost.Start(Play(source, SoundTest.Playlist(GameVoices.Samples(new[] { language }))));
     }
 
     private static IEnumerator Play(AudioSource source, List<SoundTest.Item> playlist)

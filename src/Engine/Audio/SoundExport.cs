@@ -5,16 +5,13 @@ namespace ToyClinic.Engine.Audio;
 /// <summary>
 /// Writes every synthesised sound as 16-bit WAV for listening outside the game:
 /// effects flat in <c>dir/</c> (<c>dir/step.wav</c>, <c>dir/Button - Click.wav</c>), songs in
-/// <c>dir/music/</c>, and one sample line per speaker in <c>dir/voices/&lt;Language&gt;/&lt;Speaker&gt;.wav</c>.
+/// <c>dir/music/</c>, and each voice sample the caller gives in <c>dir/voices/&lt;Language&gt;/&lt;Speaker&gt;.wav</c>.
 /// Names are sanitised so no file can land outside <c>dir</c>; two names that sanitise alike get "_2", "_3".
 /// </summary>
 public static class SoundExport
 {
-    [NoLaunchState("a fixed table")]
-    public static readonly string[] Languages = { "English", "Russian" };
-
     /// <summary>Returns the files written.</summary>
-    public static List<string> ExportAll(string dir)
+    public static List<string> ExportAll(string dir, IEnumerable<VoiceSample> voices)
     {
         var written = new List<string>();
         try { Directory.CreateDirectory(dir); }
@@ -24,12 +21,10 @@ public static class SoundExport
         foreach (var name in SoundLibrary.EffectNames) Export(dir, name, SoundLibrary.Get(name), used, written);
         var music = Path.Combine(dir, "music");
         foreach (var name in SoundLibrary.SongNames) Export(music, name, SoundLibrary.Get(name), used, written);
-        foreach (var language in Languages)
+        foreach (var voice in voices ?? Array.Empty<VoiceSample>())
         {
-            var folder = Path.Combine(dir, "voices", SafeFileNames.Sanitize(language));
-            var line = SoundSamples.For(language);
-            foreach (var speaker in VoiceProfile.Cast.Keys)
-                Export(folder, speaker, VoiceSynth.Render(VoiceProfile.Cast[speaker], line, language), used, written);
+            var folder = Path.Combine(dir, "voices", SafeFileNames.Sanitize(voice.Language));
+            Export(folder, voice.Speaker, VoiceSynth.Render(voice.Profile, voice.Text, voice.Language), used, written);
         }
         return written;
     }
