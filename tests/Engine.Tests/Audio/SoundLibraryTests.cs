@@ -148,7 +148,7 @@ public class SoundLibraryTests
         var errors = CaptureErrors();
         SoundLibrary.SoundFolder = dir;
         SoundLibrary.RegisterAll(Folder);
-        Assert.Contains(errors, e => e.Contains("Broken line 7") && e.Contains(message));
+        Assert.Contains(errors, e => e.Contains("Broken.score line 7") && e.Contains(message));
         Assert.Null(SoundLibrary.Get("Broken"));
         Assert.NotNull(SoundLibrary.Get("ok"));
     }
