@@ -71,7 +71,9 @@ public class SoundExportTests
         var dir = Path.Combine(Path.GetTempPath(), "toyclinic-export-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var files = SoundExport.ExportAll(dir, Samples());
+            var result = SoundExport.ExportAll(dir, Samples());
+            Assert.Null(result.Failure);
+            var files = result.Files;
             Assert.True(File.Exists(Path.Combine(dir, "step.wav")));
             Assert.True(File.Exists(Path.Combine(dir, "Button - Click.wav")));
             Assert.True(File.Exists(Path.Combine(dir, "music", "BackgraundMusic_1.wav")));
@@ -105,7 +107,7 @@ public class SoundExportTests
             SoundLibrary.SoundFolder = sounds;
             Assert.Equal(2, SoundLibrary.EffectNames.Count);
 
-            var files = SoundExport.ExportAll(dir, Array.Empty<VoiceSample>());
+            var files = SoundExport.ExportAll(dir, Array.Empty<VoiceSample>()).Files;
 
             var effects = files.Where(f => Path.GetDirectoryName(f) == Path.GetFullPath(dir)).ToList();
             Assert.Equal(2, effects.Distinct().Count());
@@ -114,6 +116,33 @@ public class SoundExportTests
         finally
         {
             if (Directory.Exists(root)) Directory.Delete(root, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("music")]   // the songs' folder is taken by a file
+    [InlineData("voices")]  // so is the voices' folder
+    [InlineData("")]        // the export folder itself is a file
+    public void A_blocked_folder_stops_the_export_with_one_reason(string blocked)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "toyclinic-export-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        var dir = Path.Combine(root, "out");
+        if (blocked.Length == 0) File.WriteAllText(dir, "in the way");
+        else { Directory.CreateDirectory(dir); File.WriteAllText(Path.Combine(dir, blocked), "in the way"); }
+        var errors = new List<string>();
+        Log.Written += (level, msg) => { if (level >= LogLevel.Warning) errors.Add(msg); };
+        try
+        {
+            var result = SoundExport.ExportAll(dir, Samples());
+            Assert.NotNull(result.Failure);
+            Assert.Contains(Path.Combine(dir, blocked).TrimEnd(Path.DirectorySeparatorChar), result.Failure);
+            Assert.DoesNotContain('\n', result.Failure!);
+            Assert.Empty(errors); // the caller says it once; nothing is logged per file
+        }
+        finally
+        {
+            Directory.Delete(root, true);
         }
     }
 
