@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Audio;
 using ToyClinic.Game;
@@ -24,7 +25,7 @@ internal static class SoundTestRun
         for (int i = 0; i < playlist.Count; i++)
         {
             var item = playlist[i];
-            Console.WriteLine($"[{i + 1}/{playlist.Count}] {item.Name} ({item.Clip.Length:F2} s)");
+            Console.WriteLine($"[{i + 1}/{playlist.Count}] {item.Name} ({item.Clip.Length.ToString("F2", CultureInfo.InvariantCulture)} s)");
             source.Stop();
             source.Clip = item.Clip;
             source.Play();
