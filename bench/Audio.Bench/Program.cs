@@ -3,6 +3,7 @@ using ToyClinic.Engine;
 using ToyClinic.Engine.Audio;
 using ToyClinic.Engine.Audio.Synthesis;
 using ToyClinic.Engine.Audio.Voices;
+using ToyClinic.Game;
 
 // Measures the mixer's cost and the start-up rendering. Run: dotnet run -c Release --project bench/Audio.Bench
 Log.ConsoleLevel = LogLevel.Warning;
@@ -15,7 +16,7 @@ Console.WriteLine("Processors: " + Environment.ProcessorCount);
 Launch.Reset();
 Resources.AssetsRoot = assets;
 var sw = Stopwatch.StartNew();
-int registered = SoundLibrary.RegisterAll();
+int registered = GameSounds.RegisterAll();
 sw.Stop();
 Console.WriteLine($"RegisterAll (cold, first in process, includes JIT): {registered} clips in {sw.Elapsed.TotalMilliseconds:0.0} ms");
 
@@ -50,16 +51,15 @@ foreach (var file in scores)
 // ---- voices ----
 sw.Restart();
 double voiceSeconds = 0;
-foreach (var (key, profile) in VoiceProfile.Cast)
-    foreach (var lang in SoundExport.Languages)
-        voiceSeconds += VoiceSynth.Render(profile, SoundSamples.For(lang), lang).Length;
+foreach (var voice in GameVoices.Samples(GameVoices.Languages))
+    voiceSeconds += VoiceSynth.Render(voice.Profile, voice.Text, voice.Language).Length;
 sw.Stop();
 Console.WriteLine($"Voices: {voiceSeconds:0.0} s of speech rendered in {sw.Elapsed.TotalMilliseconds:0.0} ms (one thread)");
 
 // ---- mixer: 32 sources for 10 s ----
 Launch.Reset();
 Resources.AssetsRoot = assets;
-SoundLibrary.RegisterAll();
+GameSounds.RegisterAll();
 var clips = SoundLibrary.EffectNames.Concat(SoundLibrary.SongNames).Select(SoundLibrary.Get).Where(c => c != null).ToList();
 var sources = new List<AudioSource>();
 for (int i = 0; i < 32; i++)

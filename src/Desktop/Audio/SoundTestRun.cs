@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Globalization;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Audio;
+using ToyClinic.Game;
 
 namespace ToyClinic.Desktop.Audio;
 
@@ -14,7 +16,7 @@ internal static class SoundTestRun
         var source = holder.AddComponent<AudioSource>();
         source.IgnoreListenerPause = true;
         var language = Application.SystemLanguage == SystemLanguage.Russian ? "Russian" : "English";
-        RoutineHost.Start(Play(source, SoundTest.Playlist(language)));
+        RoutineHost.Start(Play(source, SoundTest.Playlist(GameVoices.Samples(new[] { language }))));
     }
 
     private static IEnumerator Play(AudioSource source, List<SoundTest.Item> playlist)
@@ -23,7 +25,7 @@ internal static class SoundTestRun
         for (int i = 0; i < playlist.Count; i++)
         {
             var item = playlist[i];
-            Console.WriteLine($"[{i + 1}/{playlist.Count}] {item.Name} ({item.Clip.Length:F2} s)");
+            Console.WriteLine($"[{i + 1}/{playlist.Count}] {item.Name} ({item.Clip.Length.ToString("F2", CultureInfo.InvariantCulture)} s)");
             source.Stop();
             source.Clip = item.Clip;
             source.Play();

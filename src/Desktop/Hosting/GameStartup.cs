@@ -47,7 +47,7 @@ internal static class GameStartup
     /// <summary>Renders the sounds, loads the first scene, then the one the command line named.</summary>
     public static bool Start(DesktopOptions options)
     {
-        SoundLibrary.RegisterAll();
+        GameSounds.RegisterAll();
         bool ok = Launch.Start(GameScenes.First, typeof(Launch).Assembly, typeof(GameScenes).Assembly, typeof(GameStartup).Assembly);
         if (options.Scene != null && options.Scene != GameScenes.First)
             ok = SceneManager.LoadScene(options.Scene) != null && ok;

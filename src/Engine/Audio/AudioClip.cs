@@ -47,7 +47,10 @@ public sealed class AudioClip
     public static AudioClip CreateDeferred(string name, int frames, int channels, int sampleRate, Func<float[]> render) =>
         new(name, frames, channels, sampleRate, render);
 
-    /// <summary>The interleaved samples (renders a deferred clip now). Never null; exactly Samples × Channels long.</summary>
+    /// <summary>
+    /// The interleaved samples (renders a deferred clip now). Never null; exactly Samples × Channels long.
+    /// A deferred render's non-finite samples are made silent; the mixer also plays any that are put in later as silence.
+    /// </summary>
     public float[] Data
     {
         get
@@ -62,6 +65,10 @@ public sealed class AudioClip
                 catch (Exception e) { Log.Exception(e, "Rendering clip " + Name); made = Array.Empty<float>(); }
                 int want = Samples * Channels;
                 if (made.Length != want) Array.Resize(ref made, want);
+                int bad = 0;
+                for (int i = 0; i < made.Length; i++)
+                    if (!float.IsFinite(made[i])) { made[i] = 0; bad++; }
+                if (bad > 0) Log.Warning("Rendering clip " + Name + " gave " + bad + " samples that were not numbers; they are silent");
                 _render = null;
                 _data = made;
                 return made;

@@ -5,40 +5,52 @@ namespace ToyClinic.Engine.Audio;
 /// <summary>
 /// Writes every synthesised sound as 16-bit WAV for listening outside the game:
 /// effects flat in <c>dir/</c> (<c>dir/step.wav</c>, <c>dir/Button - Click.wav</c>), songs in
-/// <c>dir/music/</c>, and one sample line per speaker in <c>dir/voices/&lt;Language&gt;/&lt;Speaker&gt;.wav</c>.
+/// <c>dir/music/</c>, and each voice sample the caller gives in <c>dir/voices/&lt;Language&gt;/&lt;Speaker&gt;.wav</c>.
 /// Names are sanitised so no file can land outside <c>dir</c>; two names that sanitise alike get "_2", "_3".
+/// The first file that cannot be written ends the export: the next ones would fail for the same reason.
 /// </summary>
 public static class SoundExport
 {
-    [NoLaunchState("a fixed table")]
-    public static readonly string[] Languages = { "English", "Russian" };
-
-    /// <summary>Returns the files written.</summary>
-    public static List<string> ExportAll(string dir)
+    /// <summary>The files written, and when the export stopped early, one line saying where and why (else null).</summary>
+    public sealed record Result(IReadOnlyList<string> Files, string? Failure)
     {
-        var written = new List<string>();
-        try { Directory.CreateDirectory(dir); }
-        catch (Exception e) { Log.Error("Cannot create " + dir + ": " + e.Message); return written; }
-
-        var used = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var name in SoundLibrary.EffectNames) Export(dir, name, SoundLibrary.Get(name), used, written);
-        var music = Path.Combine(dir, "music");
-        foreach (var name in SoundLibrary.SongNames) Export(music, name, SoundLibrary.Get(name), used, written);
-        foreach (var language in Languages)
-        {
-            var folder = Path.Combine(dir, "voices", SafeFileNames.Sanitize(language));
-            var line = SoundSamples.For(language);
-            foreach (var speaker in VoiceProfile.Cast.Keys)
-                Export(folder, speaker, VoiceSynth.Render(VoiceProfile.Cast[speaker], line, language), used, written);
-        }
-        return written;
+        public bool Ok => Failure == null;
     }
 
-    private static void Export(string dir, string name, AudioClip? clip, HashSet<string> used, List<string> written)
+    public static Result ExportAll(string dir, IEnumerable<VoiceSample> voices)
     {
-        if (clip == null) return;
+        var written = new List<string>();
+        string? failure = null;
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var used = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var name in SoundLibrary.EffectNames)
+                if (!Export(dir, name, SoundLibrary.Get(name), used, written, out failure)) return new Result(written, failure);
+            var music = Path.Combine(dir, "music");
+            foreach (var name in SoundLibrary.SongNames)
+                if (!Export(music, name, SoundLibrary.Get(name), used, written, out failure)) return new Result(written, failure);
+            foreach (var voice in voices ?? Array.Empty<VoiceSample>())
+            {
+                var folder = Path.Combine(dir, "voices", SafeFileNames.Sanitize(voice.Language));
+                var clip = VoiceSynth.Render(voice.Profile, voice.Text, voice.Language);
+                if (!Export(folder, voice.Speaker, clip, used, written, out failure)) return new Result(written, failure);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            failure = Why(dir, e);
+        }
+        return new Result(written, failure);
+    }
+
+    /// <summary>Writes one clip; false (with the reason) when its file cannot be written.</summary>
+    private static bool Export(string dir, string name, AudioClip? clip, HashSet<string> used, List<string> written, out string? failure)
+    {
+        failure = null;
+        if (clip == null) return true;
         var path = SafeFileNames.Combine(dir, name, ".wav");
-        if (path == null) { Log.Error("Sound name '" + name + "' cannot be a file name"); return; }
+        if (path == null) { Log.Error("Sound name '" + name + "' cannot be a file name"); return true; }
         var stem = SafeFileNames.Sanitize(name);
         for (int n = 2; !used.Add(path); n++)
         {
@@ -46,6 +58,20 @@ public static class SoundExport
             var suffix = "_" + n;
             path = SafeFileNames.Combine(dir, stem[..Math.Min(stem.Length, SafeFileNames.MaxLength - suffix.Length)] + suffix, ".wav")!;
         }
-        if (WavWriter.Write(path, clip)) written.Add(path);
+        try
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllBytes(path, WavWriter.Encode(clip));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            failure = Why(dir, e);
+            return false;
+        }
+        written.Add(path);
+        return true;
     }
+
+    private static string Why(string folder, Exception e) =>
+        "cannot export sounds to '" + folder + "': " + e.Message.ReplaceLineEndings(" ");
 }

@@ -5,16 +5,14 @@ using ToyClinic.Engine.Audio.Voices;
 namespace ToyClinic.Engine.Audio;
 
 /// <summary>
-/// The game's synthesised sounds. <see cref="RegisterAll"/> reads the effect recipes
+/// Synthesised sounds by name. <see cref="RegisterAll"/> reads the effect recipes
 /// (sound/effects.txt) and the songs (sound/music/*.score), renders them across all cores and
-/// registers each clip as "Sounds/NonLanguage/" + name. Voice lines are registered one by one as
-/// "Sounds/MultiLanguage/" + language + "/" + key. A malformed recipe or score is logged with its
-/// name and line and left out; an unknown name has no clip.
+/// registers each clip under the resource folder the caller names. Voice lines are registered one
+/// by one at the path the caller gives. A malformed recipe or score is logged with its file and
+/// line and left out; an unknown name has no clip.
 /// </summary>
 public static class SoundLibrary
 {
-    public const string NonLanguageFolder = "Sounds/NonLanguage/";
-    public const string MultiLanguageFolder = "Sounds/MultiLanguage/";
     public const string EffectsFileName = "effects.txt";
     public const string MusicFolderName = "music";
     public const string ScoreExtension = ".score";
@@ -42,10 +40,11 @@ public static class SoundLibrary
 
     /// <summary>
     /// Renders every effect and song (in parallel; results do not depend on the order) and registers
-    /// them. Returns how many clips were registered.
+    /// each as <paramref name="resourceFolder"/> + its name. Returns how many clips were registered.
     /// </summary>
-    public static int RegisterAll()
+    public static int RegisterAll(string resourceFolder)
     {
+        resourceFolder ??= "";
         var defs = Definitions;
         var names = AllNames(defs);
         WaitForPrewarm();
@@ -55,7 +54,7 @@ public static class SoundLibrary
         for (int i = 0; i < names.Count; i++)
         {
             if (clips[i] == null) continue;
-            Resources.Register(NonLanguageFolder + names[i], clips[i]!);
+            Resources.Register(resourceFolder + names[i], clips[i]!);
             count++;
         }
         return count;
@@ -97,26 +96,27 @@ public static class SoundLibrary
     public static bool IsSong(string name) => name != null && Definitions.Songs.ContainsKey(name);
 
     /// <summary>
-    /// Makes the babble clip of a voice line and registers it under
-    /// "Sounds/MultiLanguage/&lt;language&gt;/&lt;key&gt;". Its length is known at once; the samples are rendered
-    /// when it first plays.
+    /// Makes the babble clip of a voice line in <paramref name="speaker"/>'s voice and registers it at
+    /// <paramref name="resourcePath"/>; the clip is named after the path's last part. Its length is
+    /// known at once; the samples are rendered when it first plays. Null (logged) when it cannot be made.
     /// </summary>
-    public static AudioClip? RegisterVoice(string key, string speaker, string text, string language)
+    public static AudioClip? RegisterVoice(string resourcePath, VoiceProfile speaker, string text, string language)
     {
-        if (string.IsNullOrWhiteSpace(key) || string.IsNullOrWhiteSpace(language))
+        if (string.IsNullOrWhiteSpace(resourcePath) || speaker == null || string.IsNullOrWhiteSpace(language))
         {
-            Log.Error("RegisterVoice needs a key and a language (key '" + key + "', language '" + language + "')");
+            Log.Error("RegisterVoice needs a path, a voice and a language (path '" + resourcePath + "', language '" + language + "')");
             return null;
         }
         try
         {
-            var clip = VoiceSynth.RenderDeferred(VoiceProfile.For(speaker), text ?? "", language, key);
-            Resources.Register(MultiLanguageFolder + language + "/" + key, clip);
+            var name = resourcePath[(resourcePath.LastIndexOf('/') + 1)..];
+            var clip = VoiceSynth.RenderDeferred(speaker, text ?? "", language, name);
+            Resources.Register(resourcePath, clip);
             return clip;
         }
         catch (Exception e)
         {
-            Log.Exception(e, "RegisterVoice " + key);
+            Log.Exception(e, "RegisterVoice " + resourcePath);
             return null;
         }
     }

@@ -2,7 +2,7 @@ using ToyClinic.Engine.Audio.Voices;
 
 namespace ToyClinic.Engine.Audio;
 
-/// <summary>The running order of the host's sound test: every effect, a taste of every song, then each voice.</summary>
+/// <summary>The running order of the host's sound test: every effect, a taste of every song, then each voice sample given.</summary>
 public static class SoundTest
 {
     public readonly record struct Item(string Name, AudioClip Clip, float Seconds);
@@ -10,7 +10,8 @@ public static class SoundTest
     public const float SongTaste = 4f;
     private const float Gap = 0.35f;
 
-    public static List<Item> Playlist(string language = "English")
+    /// <param name="voices">The sample lines to end with, in order (the caller's cast).</param>
+    public static List<Item> Playlist(IEnumerable<VoiceSample> voices)
     {
         var list = new List<Item>();
         foreach (var name in SoundLibrary.EffectNames)
@@ -23,11 +24,10 @@ public static class SoundTest
             var clip = SoundLibrary.Get(name);
             if (clip != null) list.Add(new Item(name, clip, Math.Min(clip.Length, SongTaste)));
         }
-        var line = SoundSamples.For(language);
-        foreach (var (speaker, profile) in VoiceProfile.Cast)
+        foreach (var voice in voices ?? Array.Empty<VoiceSample>())
         {
-            var clip = VoiceSynth.Render(profile, line, language);
-            list.Add(new Item("voice " + speaker + " (" + language + ")", clip, clip.Length + Gap));
+            var clip = VoiceSynth.Render(voice.Profile, voice.Text, voice.Language);
+            list.Add(new Item("voice " + voice.Speaker + " (" + voice.Language + ")", clip, clip.Length + Gap));
         }
         return list;
     }

@@ -3,9 +3,14 @@ namespace ToyClinic.Engine.Audio;
 /// <summary>
 /// Renders one source into a mix block: linear-interpolated resampling by pitch and rate, loops,
 /// the end of non-looping clips, and a gain ramp across the block so volume changes never click.
+/// A clip sample that is not a number, infinite or absurdly large plays as silence: it would
+/// otherwise make the whole sum NaN (and the limiter turns NaN into silence for every source).
 /// </summary>
 internal static class SourceMixing
 {
+    /// <summary>Beyond this a sample is damage, not sound (clips are nominally within ±1).</summary>
+    internal const float MaxSample = 1000f;
+
     public static void Mix(AudioSource s, Span<float> block, int n, bool listenerPaused)
     {
         if (!s._playing && s._shotCount == 0) return;
@@ -107,6 +112,7 @@ internal static class SourceMixing
                 int i1 = i0 + 1;
                 if (i1 > last) i1 = loop ? 0 : last;
                 float v = data[i0] + (data[i1] - data[i0]) * frac;
+                if (!(MathF.Abs(v) <= MaxSample)) v = 0;   // also NaN
                 v *= g0 + dg * f;
                 block[f * 2] += v;
                 block[f * 2 + 1] += v;
@@ -131,6 +137,8 @@ internal static class SourceMixing
                 float g = g0 + dg * f;
                 float l = data[i0 * 2] + (data[i1 * 2] - data[i0 * 2]) * frac;
                 float r = data[i0 * 2 + 1] + (data[i1 * 2 + 1] - data[i0 * 2 + 1]) * frac;
+                if (!(MathF.Abs(l) <= MaxSample)) l = 0;
+                if (!(MathF.Abs(r) <= MaxSample)) r = 0;
                 block[f * 2] += l * g;
                 block[f * 2 + 1] += r * g;
                 p += step;

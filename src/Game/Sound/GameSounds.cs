@@ -3,11 +3,14 @@ using ToyClinic.Engine.Audio;
 
 namespace ToyClinic.Game;
 
-/// <summary>Plays the game's synthesised effects by name on one persistent source.</summary>
+/// <summary>The game's synthesised effects and songs, kept under "Sounds/NonLanguage/"; plays effects by name on one persistent source.</summary>
 public static class GameSounds
 {
     public const string Folder = "Sounds/NonLanguage/";
     private static AudioSource? _effects;
+
+    /// <summary>Renders every effect and song of the sound folder and registers them under <see cref="Folder"/>; returns how many.</summary>
+    public static int RegisterAll() => SoundLibrary.RegisterAll(Folder);
 
     public static AudioClip? Clip(string name) => Resources.Load<AudioClip>(Folder + name);
 

@@ -15,6 +15,10 @@ internal static class AudioTestKit
         return new AudioClip("ramp", data, 1, rate);
     }
 
+    /// <summary>A mono clip holding one level throughout (what it adds to the mix is easy to see).</summary>
+    public static AudioClip Constant(float level, float seconds) =>
+        new("constant", Enumerable.Repeat(level, (int)(seconds * 48000)).ToArray());
+
     /// <summary>A full-scale square wave: as loud as a clip can be.</summary>
     public static AudioClip LoudSquare(float seconds = 1f, float hz = 220f)
     {

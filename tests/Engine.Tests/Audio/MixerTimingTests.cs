@@ -170,17 +170,25 @@ public class MixerTimingTests
     [Fact]
     public void One_shots_play_over_the_clip_and_end_on_their_own()
     {
-        var s = Source(Ramp());
+        var s = Source(Constant(0.25f, 1f));
         s.Loop = true;
         s.Play();
-        s.PlayOneShot(Ramp(0.25f));
-        Steps(15);
+        s.PlayOneShot(Constant(0.5f, 0.25f));
+        var heard = new List<float>();
+        for (int i = 0; i < 30; i++) { Steps(1); heard.AddRange(Drain()); }
+        // Both for the one-shot's quarter second, then the looping clip alone.
+        Assert.Equal(24000 * 2, heard.Count);
+        Assert.All(heard.Take(12000 * 2), v => Assert.Equal((0.25f + 0.5f) * Mixer.Headroom, v, 5));
+        Assert.All(heard.Skip(12000 * 2), v => Assert.Equal(0.25f * Mixer.Headroom, v, 5));
         Assert.True(s.IsPlaying);
-        Assert.Equal(0, s._shotCount);
+
         s.Stop();
-        s.PlayOneShot(Ramp(0.25f));
+        s.PlayOneShot(Constant(0.5f, 0.25f));
         Assert.True(s.IsPlaying);
-        Steps(16);
+        heard.Clear();
+        for (int i = 0; i < 16; i++) { Steps(1); heard.AddRange(Drain()); }
         Assert.False(s.IsPlaying);
+        Assert.All(heard.Take(12000 * 2), v => Assert.Equal(0.5f * Mixer.Headroom, v, 5));
+        Assert.All(heard.Skip(12000 * 2), v => Assert.Equal(0f, v));
     }
 }

@@ -10,6 +10,11 @@ public class SoundExportTests
 {
     public SoundExportTests() => Launch.Reset();
 
+    private static readonly string[] Languages = { "English", "Russian" };
+
+    private static List<VoiceSample> Samples() =>
+        Languages.SelectMany(l => TestVoices.All.Select(v => new VoiceSample(l, v.Key, v, "Hello, my friend! Can you help me?"))).ToList();
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -61,21 +66,23 @@ public class SoundExportTests
     }
 
     [Fact]
-    public void Export_writes_effects_songs_and_a_voice_per_speaker_and_language()
+    public void Export_writes_effects_songs_and_every_voice_sample_by_language()
     {
         var dir = Path.Combine(Path.GetTempPath(), "toyclinic-export-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var files = SoundExport.ExportAll(dir);
+            var result = SoundExport.ExportAll(dir, Samples());
+            Assert.Null(result.Failure);
+            var files = result.Files;
             Assert.True(File.Exists(Path.Combine(dir, "step.wav")));
             Assert.True(File.Exists(Path.Combine(dir, "Button - Click.wav")));
             Assert.True(File.Exists(Path.Combine(dir, "music", "BackgraundMusic_1.wav")));
-            foreach (var speaker in VoiceProfile.Cast.Keys)
+            foreach (var voice in TestVoices.All)
             {
-                Assert.True(File.Exists(Path.Combine(dir, "voices", "English", speaker + ".wav")), speaker);
-                Assert.True(File.Exists(Path.Combine(dir, "voices", "Russian", speaker + ".wav")), speaker);
+                Assert.True(File.Exists(Path.Combine(dir, "voices", "English", voice.Key + ".wav")), voice.Key);
+                Assert.True(File.Exists(Path.Combine(dir, "voices", "Russian", voice.Key + ".wav")), voice.Key);
             }
-            Assert.Equal(SoundLibrary.EffectNames.Count + SoundLibrary.SongNames.Count + 2 * VoiceProfile.Cast.Count, files.Count);
+            Assert.Equal(SoundLibrary.EffectNames.Count + SoundLibrary.SongNames.Count + 2 * TestVoices.All.Length, files.Count);
             var root = Path.GetFullPath(dir) + Path.DirectorySeparatorChar;
             Assert.All(files, f => Assert.StartsWith(root, f));
         }
@@ -100,7 +107,7 @@ public class SoundExportTests
             SoundLibrary.SoundFolder = sounds;
             Assert.Equal(2, SoundLibrary.EffectNames.Count);
 
-            var files = SoundExport.ExportAll(dir);
+            var files = SoundExport.ExportAll(dir, Array.Empty<VoiceSample>()).Files;
 
             var effects = files.Where(f => Path.GetDirectoryName(f) == Path.GetFullPath(dir)).ToList();
             Assert.Equal(2, effects.Distinct().Count());
@@ -112,13 +119,40 @@ public class SoundExportTests
         }
     }
 
+    [Theory]
+    [InlineData("music")]   // the songs' folder is taken by a file
+    [InlineData("voices")]  // so is the voices' folder
+    [InlineData("")]        // the export folder itself is a file
+    public void A_blocked_folder_stops_the_export_with_one_reason(string blocked)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "toyclinic-export-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        var dir = Path.Combine(root, "out");
+        if (blocked.Length == 0) File.WriteAllText(dir, "in the way");
+        else { Directory.CreateDirectory(dir); File.WriteAllText(Path.Combine(dir, blocked), "in the way"); }
+        var errors = new List<string>();
+        Log.Written += (level, msg) => { if (level >= LogLevel.Warning) errors.Add(msg); };
+        try
+        {
+            var result = SoundExport.ExportAll(dir, Samples());
+            Assert.NotNull(result.Failure);
+            Assert.Contains(Path.Combine(dir, blocked).TrimEnd(Path.DirectorySeparatorChar), result.Failure);
+            Assert.DoesNotContain('\n', result.Failure!);
+            Assert.Empty(errors); // the caller says it once; nothing is logged per file
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
     [Fact]
     public void Sound_test_plays_every_effect_a_taste_of_every_song_and_each_voice()
     {
-        var list = SoundTest.Playlist();
+        var list = SoundTest.Playlist(Samples());
         foreach (var name in SoundLibrary.EffectNames) Assert.Contains(list, i => i.Name == name);
         foreach (var name in SoundLibrary.SongNames) Assert.Contains(list, i => i.Name == name && i.Seconds == SoundTest.SongTaste);
-        Assert.Equal(VoiceProfile.Cast.Count, list.Count(i => i.Name.StartsWith("voice ")));
+        Assert.Equal(Samples().Select(v => "voice " + v.Speaker + " (" + v.Language + ")"), list.Where(i => i.Name.StartsWith("voice ")).Select(i => i.Name));
         Assert.All(list, i => Assert.True(i.Seconds > 0 && i.Clip.Samples > 0));
     }
 }

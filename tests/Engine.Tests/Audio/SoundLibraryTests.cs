@@ -9,6 +9,8 @@ public class SoundLibraryTests
 {
     public SoundLibraryTests() => Launch.Reset();
 
+    private const string Folder = "Sounds/Test/";
+
     // Every effect the game plays by name.
     public static readonly string[] GameEffects =
     {
@@ -24,11 +26,11 @@ public class SoundLibraryTests
     [Fact]
     public void Every_effect_and_song_is_registered_and_audible()
     {
-        int count = SoundLibrary.RegisterAll();
+        int count = SoundLibrary.RegisterAll(Folder);
         Assert.Equal(GameEffects.Length + Songs.Length, count);
         foreach (var name in GameEffects.Concat(Songs))
         {
-            var clip = Resources.TryLoad<AudioClip>("Sounds/NonLanguage/" + name);
+            var clip = Resources.TryLoad<AudioClip>(Folder + name);
             Assert.True(clip != null, name + " is missing");
             Assert.True(Rms(clip!.Data) > 0.01, name + " is silent");
             Assert.True(clip.Data.Max(MathF.Abs) <= 1f, name + " clips");
@@ -47,9 +49,9 @@ public class SoundLibraryTests
     [Fact]
     public void Unknown_sound_has_no_clip()
     {
-        SoundLibrary.RegisterAll();
+        SoundLibrary.RegisterAll(Folder);
         Assert.Null(SoundLibrary.Get("no such sound"));
-        Assert.Null(Resources.TryLoad<AudioClip>("Sounds/NonLanguage/no such sound"));
+        Assert.Null(Resources.TryLoad<AudioClip>(Folder + "no such sound"));
     }
 
     [Theory]
@@ -125,12 +127,12 @@ public class SoundLibraryTests
             ("Tune", "tempo 100\ntime 4/4\ninstrument m\n  layer sine\nvoice v m\n  | C5/4 C5/4 C5/4 C5/4 |\n"));
         var errors = CaptureErrors();
         SoundLibrary.SoundFolder = dir;
-        SoundLibrary.RegisterAll();
+        SoundLibrary.RegisterAll(Folder);
         Assert.Contains(errors, e => e.Contains("broken") && e.Contains("line 6"));
         Assert.Null(SoundLibrary.Get("broken"));
-        Assert.NotNull(Resources.TryLoad<AudioClip>("Sounds/NonLanguage/good"));
-        Assert.NotNull(Resources.TryLoad<AudioClip>("Sounds/NonLanguage/after"));
-        Assert.NotNull(Resources.TryLoad<AudioClip>("Sounds/NonLanguage/Tune"));
+        Assert.NotNull(Resources.TryLoad<AudioClip>(Folder + "good"));
+        Assert.NotNull(Resources.TryLoad<AudioClip>(Folder + "after"));
+        Assert.NotNull(Resources.TryLoad<AudioClip>(Folder + "Tune"));
     }
 
     [Theory]
@@ -145,8 +147,8 @@ public class SoundLibraryTests
             ("Broken", "tempo 100\ntime 4/4\ninstrument m\n  layer sine\nvoice v m\n  | C5/1 |\n  " + bar + "\n"));
         var errors = CaptureErrors();
         SoundLibrary.SoundFolder = dir;
-        SoundLibrary.RegisterAll();
-        Assert.Contains(errors, e => e.Contains("Broken line 7") && e.Contains(message));
+        SoundLibrary.RegisterAll(Folder);
+        Assert.Contains(errors, e => e.Contains("Broken.score line 7") && e.Contains(message));
         Assert.Null(SoundLibrary.Get("Broken"));
         Assert.NotNull(SoundLibrary.Get("ok"));
     }

@@ -14,20 +14,19 @@ public class VoiceTests
     [InlineData("Russian", "Привет!", "Привет! Давай вместе посмотрим на твою игрушку.")]
     public void Longer_text_gives_a_longer_clip(string language, string shorter, string longer)
     {
-        var p = VoiceProfile.For("Wubbo");
+        var p = TestVoices.Adult;
         var a = VoiceSynth.Render(p, shorter, language);
         var b = VoiceSynth.Render(p, longer, language);
         Assert.True(b.Length > a.Length * 2);
         Assert.True(Rms(a.Data) > 0.01 && Rms(b.Data) > 0.01);
     }
 
+    public static readonly TheoryData<VoiceProfile> Voices = new() { TestVoices.Adult, TestVoices.Child, TestVoices.Little };
+
     [Theory]
-    [InlineData("Wubbo")]
-    [InlineData("Fox")]
-    [InlineData("Mark")]
-    public void Length_follows_the_speaking_rate(string speaker)
+    [MemberData(nameof(Voices))]
+    public void Length_follows_the_speaking_rate(VoiceProfile p)
     {
-        var p = VoiceProfile.For(speaker);
         const string text = "The little lamb needs a bath and a good brush today";
         var plan = VoicePlanner.Plan(p, text, "English");
         double perChar = plan.Seconds / text.Length;
@@ -37,7 +36,7 @@ public class VoiceTests
     [Fact]
     public void Punctuation_adds_pauses()
     {
-        var p = VoiceProfile.For("Fox");
+        var p = TestVoices.Child;
         double plain = VoicePlanner.Plan(p, "Hello my friend how are you", "English").Seconds;
         double comma = VoicePlanner.Plan(p, "Hello, my friend how are you", "English").Seconds;
         double stop = VoicePlanner.Plan(p, "Hello my friend. How are you", "English").Seconds;
@@ -50,7 +49,7 @@ public class VoiceTests
     [InlineData("Russian", "Это твой маленький мишка?", "Это твой маленький мишка.")]
     public void A_question_ends_higher_and_a_statement_lower(string language, string question, string statement)
     {
-        var p = VoiceProfile.For("Matilda");
+        var p = TestVoices.Breathy;
         var q = VoicePlanner.Plan(p, question, language);
         var s = VoicePlanner.Plan(p, statement, language);
         Assert.Equal('?', q.Ending);
@@ -67,13 +66,13 @@ public class VoiceTests
     }
 
     [Fact]
-    public void The_doctor_sounds_lower_than_a_child()
+    public void A_low_voice_sounds_lower_than_a_child()
     {
         const string text = "Good morning";
-        var doctor = VoiceSynth.Render(VoiceProfile.For("Wubbo"), text, "English");
-        var child = VoiceSynth.Render(VoiceProfile.For("Fox"), text, "English");
-        var d = VoicePlanner.Plan(VoiceProfile.For("Wubbo"), text, "English").Syllables[0];
-        var c = VoicePlanner.Plan(VoiceProfile.For("Fox"), text, "English").Syllables[0];
+        var doctor = VoiceSynth.Render(TestVoices.Adult, text, "English");
+        var child = VoiceSynth.Render(TestVoices.Child, text, "English");
+        var d = VoicePlanner.Plan(TestVoices.Adult, text, "English").Syllables[0];
+        var c = VoicePlanner.Plan(TestVoices.Child, text, "English").Syllables[0];
         double dHz = Pitch(Slice(doctor, d.Start + d.OnsetDuration, d.Duration - d.OnsetDuration), doctor.SampleRate);
         double cHz = Pitch(Slice(child, c.Start + c.OnsetDuration, c.Duration - c.OnsetDuration), child.SampleRate);
         Assert.True(cHz > dHz * 1.8, $"child {cHz:0} Hz, doctor {dHz:0} Hz");
@@ -82,9 +81,9 @@ public class VoiceTests
     [Fact]
     public void Same_inputs_give_the_same_samples_and_speakers_differ()
     {
-        var a = VoiceSynth.Render(VoiceProfile.For("Cat"), "Where is my lion?", "English").Data;
-        var b = VoiceSynth.Render(VoiceProfile.For("Cat"), "Where is my lion?", "English").Data;
-        var c = VoiceSynth.Render(VoiceProfile.For("Josie"), "Where is my lion?", "English").Data;
+        var a = VoiceSynth.Render(TestVoices.Little, "Where is my lion?", "English").Data;
+        var b = VoiceSynth.Render(TestVoices.Little, "Where is my lion?", "English").Data;
+        var c = VoiceSynth.Render(TestVoices.Child, "Where is my lion?", "English").Data;
         Assert.Equal(a, b);
         Assert.NotEqual(a, c);
     }
@@ -92,21 +91,21 @@ public class VoiceTests
     [Fact]
     public void Registered_voice_is_found_by_language_and_key_with_its_length_known_before_rendering()
     {
-        var clip = SoundLibrary.RegisterVoice("vl-1", "Wubbo", "Здравствуй! Что случилось с твоей куклой?", "Russian");
+        var clip = SoundLibrary.RegisterVoice("Voices/Russian/vl-1", TestVoices.Adult, "Здравствуй! Что случилось с твоей куклой?", "Russian");
         Assert.NotNull(clip);
         Assert.False(clip!.IsRendered);
-        Assert.Same(clip, Resources.Load<AudioClip>("Sounds/MultiLanguage/Russian/vl-1"));
+        Assert.Same(clip, Resources.Load<AudioClip>("Voices/Russian/vl-1"));
         float length = clip.Length;
         Assert.True(length > 1.5f);
         Assert.Equal(clip.Samples, clip.Data.Length);
         Assert.Equal(length, clip.Length);
-        Assert.Null(Resources.TryLoad<AudioClip>("Sounds/MultiLanguage/English/vl-1"));
+        Assert.Null(Resources.TryLoad<AudioClip>("Voices/English/vl-1"));
     }
 
     [Fact]
     public void Voice_plays_through_the_mixer_for_exactly_its_length()
     {
-        var clip = SoundLibrary.RegisterVoice("vl-2", "Fox", "Doctor, my doll will not walk!", "English")!;
+        var clip = SoundLibrary.RegisterVoice("Voices/English/vl-2", TestVoices.Child, "Doctor, my doll will not walk!", "English")!;
         var s = Source(clip);
         s.Play();
         int frames = (int)Math.Ceiling(clip.Length * 60);
@@ -123,7 +122,7 @@ public class VoiceTests
     [InlineData("123 ?!")]
     public void Odd_texts_still_give_a_clip(string text)
     {
-        var clip = VoiceSynth.Render(VoiceProfile.For("Nobody"), text, "English");
+        var clip = VoiceSynth.Render(TestVoices.Child, text, "English");
         Assert.True(clip.Samples > 0);
         Assert.All(clip.Data, v => Assert.True(float.IsFinite(v)));
     }

@@ -13,6 +13,8 @@ namespace ToyClinic.Engine.Audio.Synthesis;
 ///   layer sine f=880>660 a=0.002 d=0.08 s=0 r=0.03 vol=0.8     see <see cref="LayerSyntax"/>
 /// </code>
 /// A block with a bad line is reported with its name and line number and left out; the others still load.
+/// Numbers read the same in every culture; a sound lasts at most <see cref="SynthPatch.MaxSeconds"/> and its
+/// layers make at most <see cref="LayerSyntax.MaxWorkSeconds"/> of sound together.
 /// </summary>
 public static class EffectRecipes
 {
@@ -29,11 +31,12 @@ public static class EffectRecipes
     public static Book Parse(string text, string sourceName = "effects.txt")
     {
         var book = new Book();
-        var lines = (text ?? "").Replace("\r\n", "\n").Split('\n');
+        var lines = (text ?? "").Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         string? name = null;
         int nameLine = 0;
         SynthPatch? patch = null;
         bool bad = false;
+        double work = 0;
         var blockText = new System.Text.StringBuilder();
 
         void Close()
@@ -44,7 +47,7 @@ public static class EffectRecipes
                 else if (book.Sounds.ContainsKey(name)) book.Errors.Add(sourceName + " line " + nameLine + ": sound '" + name + "' is defined twice; the first is kept");
                 else { book.Sounds[name] = new Entry(name, patch, nameLine, blockText.ToString()); book.Order.Add(name); }
             }
-            name = null; patch = null; bad = false; blockText.Clear();
+            name = null; patch = null; bad = false; work = 0; blockText.Clear();
         }
 
         for (int i = 0; i < lines.Length; i++)
@@ -70,27 +73,10 @@ public static class EffectRecipes
             }
             blockText.Append(line).Append('\n');
             if (bad) continue;
-            string? error = null;
-            switch (head)
-            {
-                case "layer":
-                    var layer = LayerSyntax.Parse(words, 1, out error);
-                    if (layer != null) patch.Layers.Add(layer);
-                    break;
-                case "length":
-                    if (words.Length != 2 || !TryNum(words[1], 0.001f, 120, out patch.Length)) error = "length needs seconds";
-                    break;
-                case "peak":
-                    if (words.Length != 2 || !TryNum(words[1], 0.01f, 1, out patch.Peak)) error = "peak needs a level in 0..1";
-                    break;
-                case "wrap":
-                    if (words.Length != 1) error = "wrap takes no value";
-                    else patch.Wrap = true;
-                    break;
-                default:
-                    error = "unknown line '" + words[0] + "'";
-                    break;
-            }
+            string? error;
+            // Whatever a line holds, it costs its sound, never the others.
+            try { error = ReadLine(patch, head, words, ref work); }
+            catch (Exception e) { error = "cannot be read (" + e.GetType().Name + ": " + e.Message + ")"; }
             if (error != null)
             {
                 book.Errors.Add(sourceName + " line " + lineNo + ": sound '" + name + "': " + error);
@@ -99,6 +85,38 @@ public static class EffectRecipes
         }
         Close();
         return book;
+    }
+
+    private static string? ReadLine(SynthPatch patch, string head, string[] words, ref double work)
+    {
+        switch (head)
+        {
+            case "layer":
+            {
+                var layer = LayerSyntax.Parse(words, 1, out var error);
+                if (layer == null) return error;
+                work += LayerRenderer.WorkSeconds(layer, float.NaN);
+                if (work > LayerSyntax.MaxWorkSeconds)
+                    return "its layers make more than " + LayerSyntax.MaxWorkSeconds.ToString(CultureInfo.InvariantCulture) + " s of sound together";
+                patch.Layers.Add(layer);
+                return null;
+            }
+            case "length":
+                if (words.Length != 2 || !TryNum(words[1], 0.001f, SynthPatch.MaxSeconds, out var length))
+                    return "length needs seconds (at most " + SynthPatch.MaxSeconds.ToString(CultureInfo.InvariantCulture) + ")";
+                patch.Length = length;
+                return null;
+            case "peak":
+                if (words.Length != 2 || !TryNum(words[1], 0.01f, 1, out var peak)) return "peak needs a level in 0..1";
+                patch.Peak = peak;
+                return null;
+            case "wrap":
+                if (words.Length != 1) return "wrap takes no value";
+                patch.Wrap = true;
+                return null;
+            default:
+                return "unknown line '" + words[0] + "'";
+        }
     }
 
     internal static bool TryNum(string s, float min, float max, out float value) =>

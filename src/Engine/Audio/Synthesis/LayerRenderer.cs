@@ -5,6 +5,10 @@ public static class LayerRenderer
 {
     private const int CutoffUpdate = 32;
     private const float Ln2Over12 = 0.057762265f;
+    /// <summary>Most repeats a layer sounds.</summary>
+    public const int MaxRepeat = 512;
+    /// <summary>Most a layer's repeats may grow by fading up (the last repeat at most this many times the first).</summary>
+    public const float MaxGrowth = 16f;
 
     /// <summary>
     /// Adds <paramref name="layer"/> into <paramref name="buffer"/>. <paramref name="noteHz"/> and
@@ -14,12 +18,19 @@ public static class LayerRenderer
     public static void Render(SynthLayer layer, float[] buffer, int sampleRate, double startSeconds,
                               float noteHz = float.NaN, float gate = float.NaN, float gain = 1f, bool wrap = false, int seed = 0)
     {
-        int repeats = Math.Clamp(layer.Repeat, 1, 512);
+        if (!layer.HasFiniteSettings || !float.IsFinite(gain) || !double.IsFinite(startSeconds) || buffer == null)
+        {
+            Log.Once(LogLevel.Warning, "synth:non-finite", "A synth layer whose settings are not numbers is left out");
+            return;
+        }
+        int repeats = Math.Clamp(layer.Repeat, 1, MaxRepeat);
         var jitterRng = new NoiseGenerator(layer.Seed * 7919 + seed);
         for (int k = 0; k < repeats; k++)
         {
             float semis = k * layer.RepeatStep + (layer.Jitter > 0 ? jitterRng.White() * layer.Jitter : 0);
-            float g = gain * layer.Volume * MathF.Pow(layer.RepeatGain, k);
+            // Fading up is held at a bound, or many repeats would overflow to infinity (and 0 × ∞ is NaN).
+            double growth = Math.Min(Math.Pow(Math.Max(layer.RepeatGain, 0f), k), MaxGrowth);
+            float g = (float)(gain * layer.Volume * growth);
             double at = startSeconds + layer.At + k * layer.Every;
             RenderOne(layer, buffer, sampleRate, at, noteHz, gate, g, MathF.Pow(2f, semis / 12f), wrap, layer.Seed + seed * 31 + k * 101);
         }
@@ -29,7 +40,14 @@ public static class LayerRenderer
     public static float SpanSeconds(SynthLayer layer, float gate)
     {
         float held = !float.IsNaN(gate) && !layer.DurSet ? gate : layer.Dur;
-        return layer.At + (Math.Clamp(layer.Repeat, 1, 512) - 1) * layer.Every + Math.Max(held, 0) + Math.Max(layer.Release, Envelope.MinRelease) + 0.01f;
+        return layer.At + (Math.Clamp(layer.Repeat, 1, MaxRepeat) - 1) * layer.Every + Math.Max(held, 0) + Math.Max(layer.Release, Envelope.MinRelease) + 0.01f;
+    }
+
+    /// <summary>Seconds of sound the synthesiser makes for the layer: every repeat's hold and release (what it costs).</summary>
+    public static double WorkSeconds(SynthLayer layer, float gate)
+    {
+        float held = !float.IsNaN(gate) && !layer.DurSet ? gate : layer.Dur;
+        return Math.Clamp(layer.Repeat, 1, MaxRepeat) * ((double)Math.Max(held, 0) + Math.Max(layer.Release, Envelope.MinRelease));
     }
 
     // Start-up rendering is over before tiered JIT would optimise it, so optimise at once.

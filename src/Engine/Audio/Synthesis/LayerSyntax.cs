@@ -14,9 +14,15 @@ namespace ToyClinic.Engine.Audio.Synthesis;
 /// <item><c>rep=3 every=0.12 step=2 fade=0.8 jitter=0.5</c> repeats (semitone step and volume factor per repeat, random detune)</item>
 /// <item><c>seed=7</c> noise seed</item>
 /// </list>
+/// Numbers are read the same in every culture. A layer may last at most <see cref="SynthPatch.MaxSeconds"/>,
+/// make at most <see cref="MaxWorkSeconds"/> of sound over all its repeats, and fade up at most
+/// <see cref="LayerRenderer.MaxGrowth"/> times from its first repeat to its last.
 /// </summary>
 public static class LayerSyntax
 {
+    /// <summary>Seconds of sound one layer's repeats may add up to (512 short ticks are fine, 512 long drones are not).</summary>
+    public const float MaxWorkSeconds = 120f;
+
     /// <summary>Parses the words after "layer"; on failure <paramref name="error"/> says why.</summary>
     public static SynthLayer? Parse(string[] words, int first, out string? error)
     {
@@ -44,8 +50,30 @@ public static class LayerSyntax
             error = Apply(layer, key, val);
             if (error != null) return null;
         }
-        return layer;
+        error = Limits(layer);
+        return error == null ? layer : null;
     }
+
+    /// <summary>What no single key can tell: how long, how much and how loud the repeats get together.</summary>
+    private static string? Limits(SynthLayer l)
+    {
+        if (l.Repeat > 1 && l.RepeatGain > 1)
+        {
+            double growth = Math.Pow(l.RepeatGain, l.Repeat - 1);
+            if (growth > LayerRenderer.MaxGrowth)
+                return "fade=" + Text(l.RepeatGain) + " over rep=" + l.Repeat + " makes the last repeat " + Text(growth)
+                       + " times as loud as the first; at most " + Text(LayerRenderer.MaxGrowth);
+        }
+        double end = l.At + (double)l.Span;
+        if (end > SynthPatch.MaxSeconds)
+            return "the layer lasts until " + Text(end) + " s; at most " + Text(SynthPatch.MaxSeconds) + " s";
+        double work = LayerRenderer.WorkSeconds(l, float.NaN);
+        if (work > MaxWorkSeconds)
+            return "the layer's repeats make " + Text(work) + " s of sound; at most " + Text(MaxWorkSeconds) + " s";
+        return null;
+    }
+
+    private static string Text(double v) => v.ToString(v < 1e6 ? "0.###" : "0.###e0", CultureInfo.InvariantCulture);
 
     private static string? Apply(SynthLayer l, string key, string val)
     {
@@ -99,7 +127,7 @@ public static class LayerSyntax
                 return null;
             }
             case "rep":
-                if (!int.TryParse(val, NumberStyles.Integer, CultureInfo.InvariantCulture, out var rep) || rep < 1 || rep > 512) return Bad(key, val);
+                if (!int.TryParse(val, NumberStyles.None, CultureInfo.InvariantCulture, out var rep) || rep < 1 || rep > LayerRenderer.MaxRepeat) return Bad(key, val);
                 l.Repeat = rep; return null;
             case "seed":
                 if (!int.TryParse(val, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return Bad(key, val);
@@ -109,7 +137,7 @@ public static class LayerSyntax
             case "ratio": return Num(val, 0.01f, 64, out l.Ratio) ? null : Bad(key, val);
             case "bend": return Num(val, -48, 48, out l.Bend) ? null : Bad(key, val);
             case "width": return Num(val, 0.05f, 0.95f, out l.Width) ? null : Bad(key, val);
-            case "at": return Num(val, 0, 600, out l.At) ? null : Bad(key, val);
+            case "at": return Num(val, 0, SynthPatch.MaxSeconds, out l.At) ? null : Bad(key, val);
             case "a": return Num(val, 0, 30, out l.Attack) ? null : Bad(key, val);
             case "d": return Num(val, 0, 30, out l.Decay) ? null : Bad(key, val);
             case "s": return Num(val, 0, 1, out l.Sustain) ? null : Bad(key, val);

@@ -17,7 +17,8 @@ public sealed class Score
     public Dictionary<string, Instrument> Instruments { get; } = new(StringComparer.Ordinal);
     public List<Voice> Voices { get; } = new();
 
-    public int BarTicks => BeatsPerBar * TicksPerWhole / BeatUnit;
+    /// <summary>Ticks in one bar; 0 for a metre that is no metre (a score built in code with a zero beat).</summary>
+    public int BarTicks => BeatUnit > 0 && BeatsPerBar > 0 ? BeatsPerBar * TicksPerWhole / BeatUnit : 0;
     public double SecondsPerTick => 60.0 / Tempo / TicksPerQuarter;
 
     public int TotalTicks

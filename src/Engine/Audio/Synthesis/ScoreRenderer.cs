@@ -12,9 +12,16 @@ public static class ScoreRenderer
 
     private readonly record struct Job(Score.Voice Voice, Score.Note Note, int Seed);
 
+    /// <summary>The song as mono samples, every one finite. A score the parser would refuse (no metre, no tempo, too long) renders as a moment of silence.</summary>
     public static float[] Render(Score score, int sampleRate = AudioClip.DefaultSampleRate)
     {
-        int samples = Math.Max(1, (int)Math.Round(score.Seconds * sampleRate));
+        double seconds = score.Seconds;
+        if (score.BarTicks <= 0 || !(score.Tempo > 0) || !(seconds > 0 && seconds <= ScoreParser.MaxSeconds))
+        {
+            Log.Error("Song " + score.Name + " cannot be rendered: its tempo, metre or length is out of range");
+            return new float[1];
+        }
+        int samples = Math.Max(1, (int)Math.Round(seconds * sampleRate));
         var buf = new float[samples];
         double spt = score.SecondsPerTick;
         int total = score.TotalTicks;
@@ -28,7 +35,7 @@ public static class ScoreRenderer
             foreach (var note in voice.Notes)
             {
                 seed++;
-                if (note.StartTick >= total) continue;
+                if (note.StartTick < 0 || note.StartTick >= total || note.Midi == null) continue;
                 jobs[note.StartTick / segTicks].Add(new Job(voice, note, seed));
             }
 

@@ -44,5 +44,17 @@ public sealed class SynthLayer
     /// <summary>Seconds from the layer's start to the end of its last repeat's release.</summary>
     public float Span => (Math.Max(1, Repeat) - 1) * Every + Math.Max(Dur, 0) + Math.Max(Release, Envelope.MinRelease);
 
+    /// <summary>
+    /// Every setting is a number (the open ends of glides may be NaN, meaning none). A layer built in
+    /// code with a NaN or an infinity in it is left out by the renderer rather than poisoning the sound.
+    /// </summary>
+    internal bool HasFiniteSettings =>
+        float.IsFinite(Freq) && !float.IsInfinity(FreqEnd) && float.IsFinite(Glide) && float.IsFinite(Ratio) && float.IsFinite(Bend)
+        && float.IsFinite(Width) && float.IsFinite(At) && float.IsFinite(Dur) && float.IsFinite(Attack) && float.IsFinite(Decay)
+        && float.IsFinite(Sustain) && float.IsFinite(Release) && float.IsFinite(Volume) && float.IsFinite(LowPass) && float.IsFinite(HighPass)
+        && float.IsFinite(Cut) && !float.IsInfinity(CutEnd) && float.IsFinite(Q) && float.IsFinite(VibratoRate) && float.IsFinite(VibratoDepth)
+        && float.IsFinite(TremoloRate) && float.IsFinite(TremoloDepth) && float.IsFinite(Every) && float.IsFinite(RepeatStep)
+        && float.IsFinite(RepeatGain) && float.IsFinite(Jitter);
+
     public SynthLayer Clone() => (SynthLayer)MemberwiseClone();
 }

@@ -4,12 +4,16 @@ namespace ToyClinic.Engine.Audio.Voices;
 /// Turns a line of text into a babble plan: syllables from the vowel groups of each word (Latin or
 /// Cyrillic), one letter time per letter at the speaker's rate, short gaps between words, pauses at
 /// commas and full stops, a melody that drifts down through a sentence, rises at the end of a
-/// question and falls at the end of a statement. Seeded from the speaker and the text.
+/// question and falls at the end of a statement. Seeded from the speaker and the text. A line is
+/// at most <see cref="MaxSeconds"/> long (and reads at most <see cref="MaxTextLength"/> characters):
+/// what runs past is cut, with a warning.
 /// </summary>
 public static class VoicePlanner
 {
     public const double CommaPause = 0.2;
     public const double SentencePause = 0.4;
+    public const float MaxSeconds = 120f;
+    public const int MaxTextLength = 20000;
     private const double LeadIn = 0.04, Tail = 0.08;
 
     private readonly record struct Syl(int Onset, int OnsetKind, int VowelFrom, int VowelTo, int Letters, bool WordStart);
@@ -17,6 +21,12 @@ public static class VoicePlanner
     public static VoicePlan Plan(VoiceProfile profile, string text, string language)
     {
         text ??= "";
+        profile = (profile ?? new VoiceProfile("", 220f, 5f, 14f)).Sanitised();
+        if (text.Length > MaxTextLength)
+        {
+            Log.Once(LogLevel.Warning, "voice:long-text", "A voice line of " + text.Length + " characters is cut to " + MaxTextLength);
+            text = text[..MaxTextLength];
+        }
         var plan = new VoicePlan();
         var rng = new Synthesis.NoiseGenerator((int)VoiceHash.Of(profile.Key + "|" + language + "|" + text));
         double letter = 1.0 / Math.Clamp(profile.CharsPerSecond, 4f, 40f);
@@ -25,7 +35,7 @@ public static class VoicePlanner
         var sentence = new List<(Syl syl, bool gapAfter, bool commaAfter)>();
         var word = new System.Text.StringBuilder();
         int i = 0;
-        while (i <= text.Length)
+        while (i <= text.Length && t < MaxSeconds)
         {
             char c = i < text.Length ? text[i] : '\0';
             bool letterLike = i < text.Length && (char.IsLetterOrDigit(c) || c == '\'' || c == '’');
@@ -57,7 +67,13 @@ public static class VoicePlanner
             t = EmitSentence(plan, sentence, '.', profile, ref rng, letter, t);
             plan.Ending = '.';
         }
-        plan.Seconds = t + Tail;
+        if (t >= MaxSeconds)
+        {
+            Log.Once(LogLevel.Warning, "voice:long", "A voice line longer than " + MaxSeconds + " s is cut there");
+            plan.Syllables.RemoveAll(x => x.Start + x.Duration > MaxSeconds);
+            t = plan.Syllables.Count > 0 ? plan.Syllables[^1].Start + plan.Syllables[^1].Duration : 0;
+        }
+        plan.Seconds = Math.Min(t, MaxSeconds) + Tail;
         return plan;
     }
 

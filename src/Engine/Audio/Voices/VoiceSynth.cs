@@ -30,17 +30,25 @@ public static class VoiceSynth
 
     private static string ClipName(VoiceProfile speaker, string language) => speaker.Key + " (" + language + ")";
 
-    private static int FrameCount(VoicePlan plan) => Math.Max(1, (int)Math.Ceiling(plan.Seconds * SampleRate));
+    private static int FrameCount(VoicePlan plan)
+    {
+        double seconds = plan.Seconds;
+        if (!(seconds > 0)) seconds = 0;
+        return Math.Max(1, (int)Math.Ceiling(Math.Min(seconds, VoicePlanner.MaxSeconds + 1) * SampleRate));
+    }
 
+    /// <summary>The samples of a planned line in <paramref name="p"/>'s voice; every sample finite.</summary>
     public static float[] RenderPlan(VoicePlan plan, VoiceProfile p, string text, string language)
     {
         int sr = SampleRate;
+        p = p.Sanitised();
         var buf = new float[FrameCount(plan)];
         var noise = new NoiseGenerator((int)VoiceHash.Of(p.Key + "#" + language + "#" + text));
         var f = Letters.Formants;
         int prevVowel = Letters.Neutral;
         foreach (var s in plan.Syllables)
         {
+            if (!Sound(s)) continue;
             RenderSyllable(buf, sr, s, p, ref noise, f[prevVowel], f[s.VowelFrom], f[s.VowelTo]);
             prevVowel = s.VowelTo;
         }
@@ -140,6 +148,12 @@ public static class VoiceSynth
             buf[start + i] += v * amp;
         }
     }
+
+    /// <summary>A syllable the synthesiser can sound: in the clip, a real pitch, a known vowel (a hand-made plan may hold anything).</summary>
+    private static bool Sound(in VoicePlan.Syllable s) =>
+        s.Start >= 0 && s.Duration > 0 && s.OnsetDuration >= 0 && double.IsFinite(s.Start + s.Duration + s.OnsetDuration)
+        && s.PitchStart > 0 && s.PitchEnd > 0 && float.IsFinite(s.PitchStart) && float.IsFinite(s.PitchEnd) && float.IsFinite(s.Loudness)
+        && (uint)s.VowelFrom < (uint)Letters.Formants.Length && (uint)s.VowelTo < (uint)Letters.Formants.Length;
 
     private static float Smooth(float x) { x = Math.Clamp(x, 0f, 1f); return x * x * (3 - 2 * x); }
 
