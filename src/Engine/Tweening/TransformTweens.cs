@@ -24,6 +24,12 @@ public static class TransformTweens
     public static RotationTween LocalRotateTo(this Transform t, Vector3 euler, float duration) =>
         new RotationTween(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v, euler, duration).SetTarget(t);
 
+    /// <summary>Turns by the world Euler angles given (degrees), exactly: 360 is one full turn.</summary>
+    public static RotationTween RotateBy(this Transform t, Vector3 euler, float duration) => t.RotateTo(euler, duration).SetRelative();
+
+    /// <summary>Turns by the local Euler angles given (degrees), exactly: 360 is one full turn.</summary>
+    public static RotationTween LocalRotateBy(this Transform t, Vector3 euler, float duration) => t.LocalRotateTo(euler, duration).SetRelative();
+
     public static Vector3Tween ScaleTo(this Transform t, Vector3 end, float duration) =>
         Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
 
