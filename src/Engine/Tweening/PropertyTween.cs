@@ -28,7 +28,9 @@ public abstract class PropertyTween<T> : Tween
         if (_relative) { _end = Add(_start, _end); _relative = false; }
     }
 
-    internal override void Apply(float eased, float linear) => _setter(Lerp(_start, _end, eased));
+    // The ends are written as they are: start + (end − start) · 1 can miss the end in floats.
+    internal override void Apply(float eased, float linear) =>
+        _setter(eased == 1f ? _end : eased == 0f ? _start : Lerp(_start, _end, eased));
 
     internal override float SpeedDistance()
     {

@@ -38,6 +38,7 @@ public sealed class TweenTests
     public void Tweens_end_exactly_on_their_end_value(Ease ease)
     {
         var t = NewTransform();
+        t.Position = new Vector3(-1.3f, 0.1f, 0.3f); // starts from which start + (end − start) misses the end in floats
         t.MoveTo(new Vector3(3, -2, 0), 0.7f).SetEase(ease);
         EngineLoop.Run(30, Dt);
         Assert.Equal(new Vector3(3, -2, 0), t.Position);
