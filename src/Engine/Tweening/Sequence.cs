@@ -31,6 +31,7 @@ public sealed class Sequence : Tween
 
     private readonly List<Item> _items = new();
     private double _head = double.NegativeInfinity; // outside the timeline before a loop begins
+    private bool _headForward = true; // a callback under a head that turns round is passed again
     private bool _laidOut;
 
     internal Sequence() : base(0f) => _ease = Ease.Linear;
@@ -117,6 +118,7 @@ public sealed class Sequence : Tween
     {
         if (loop > 0 && _loopType == LoopType.Restart) RewindParts();
         _head = backwards ? double.PositiveInfinity : double.NegativeInfinity;
+        _headForward = !backwards;
     }
 
     internal override void EnterLoopEnd(bool backwards)
@@ -124,6 +126,7 @@ public sealed class Sequence : Tween
         if (_loopType == LoopType.Yoyo)
         {
             _head = backwards ? 0 : _duration; // a yoyo loop ends where the next one begins
+            _headForward = !backwards;
             return;
         }
         // Stepping back over a restart: the earlier loop ended with every part played out.
@@ -136,6 +139,7 @@ public sealed class Sequence : Tween
     {
         RewindParts();
         _head = double.NegativeInfinity;
+        _headForward = true;
     }
 
     internal override void Render(double linear, bool backwards)
@@ -180,7 +184,7 @@ public sealed class Sequence : Tween
     /// <summary>Moves the play head, stopping at every part's start and end on the way.</summary>
     private void MoveHead(double to)
     {
-        while (!Halted)
+        for (bool first = true; !Halted; first = false)
         {
             double from = _head;
             if (to > from)
@@ -191,9 +195,10 @@ public sealed class Sequence : Tween
                     if (it.Begin > from && it.Begin < next) next = it.Begin;
                     if (it.End > from && it.End < next) next = it.End;
                 }
-                PlayForward(from, next);
+                PlayForward(from, next, first && !_headForward);
                 if (Halted) return;
                 _head = next;
+                _headForward = true;
             }
             else if (to < from)
             {
@@ -203,16 +208,18 @@ public sealed class Sequence : Tween
                     if (it.Begin < from && it.Begin > next) next = it.Begin;
                     if (it.End < from && it.End > next) next = it.End;
                 }
-                PlayBackward(from, next);
+                PlayBackward(from, next, first && _headForward);
                 if (Halted) return;
                 _head = next;
+                _headForward = false;
             }
             else return;
         }
     }
 
     // From one stop to the next nothing starts or ends, so parts are played in the order they were added.
-    private void PlayForward(double from, double to)
+    // A head turning round passes again the callbacks right under it (turnsAround).
+    private void PlayForward(double from, double to, bool turnsAround)
     {
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
         for (int k = 0; k < items.Length; k++)
@@ -220,7 +227,7 @@ public sealed class Sequence : Tween
             ref var it = ref items[k];
             if (it.Callback != null)
             {
-                if (from < it.Begin && it.Begin <= to) { Fire(it.Callback); if (Halted) return; }
+                if ((from < it.Begin || (turnsAround && from == it.Begin)) && it.Begin <= to) { Fire(it.Callback); if (Halted) return; }
                 continue;
             }
             var child = it.Tween;
@@ -237,7 +244,7 @@ public sealed class Sequence : Tween
 
     // Playing back, later parts are undone first, so an earlier part on the same target has the
     // last word, as it would have had going forward.
-    private void PlayBackward(double from, double to)
+    private void PlayBackward(double from, double to, bool turnsAround)
     {
         var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
         for (int k = items.Length - 1; k >= 0; k--)
@@ -245,7 +252,7 @@ public sealed class Sequence : Tween
             ref var it = ref items[k];
             if (it.Callback != null)
             {
-                if (to <= it.Begin && it.Begin < from) { Fire(it.Callback); if (Halted) return; }
+                if (to <= it.Begin && (it.Begin < from || (turnsAround && from == it.Begin))) { Fire(it.Callback); if (Halted) return; }
                 continue;
             }
             var child = it.Tween;

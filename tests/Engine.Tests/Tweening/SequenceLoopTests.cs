@@ -135,6 +135,25 @@ public sealed class SequenceLoopTests
         Assert.Equal(1f, a.Position.X);
     }
 
+    [Theory]
+    [MemberData(nameof(FrameTimes))]
+    public void A_looping_sequence_inside_a_yoyo_one_passes_its_callbacks_both_ways(float dt)
+    {
+        var a = NewTransform("a");
+        var marks = new List<string>();
+        var inner = Tweens.Sequence()
+            .AppendCallback(() => marks.Add("<"))
+            .Append(a.MoveXTo(1f, 0.1f).SetEase(Ease.Linear))
+            .AppendCallback(() => marks.Add(">"))
+            .SetLoops(2);
+        Tweens.Sequence().Append(inner).SetLoops(2, LoopType.Yoyo).OnStepComplete(() => marks.Add("|"));
+
+        Play(0.5f, dt);
+
+        Assert.Equal("<><>|><><|", string.Concat(marks));
+        Assert.Equal(0f, a.Position.X);
+    }
+
     [Fact]
     public void A_ten_second_frame_through_an_endless_sequence_plays_each_loop_it_spans()
     {
