@@ -73,9 +73,9 @@ public sealed class Sequence : Tween
     /// <summary>True when a living part (at any depth) tweens the target, so killing the target stops the whole walk.</summary>
     internal bool Involves(object target)
     {
-        foreach (var it in _items)
+        for (int i = 0; i < _items.Count; i++)
         {
-            var child = it.Tween;
+            var child = _items[i].Tween;
             if (child == null || !child.IsActive) continue;
             if (ReferenceEquals(child.Target, target)) return true;
             if (child is Sequence nested && nested.Involves(target)) return true;
@@ -150,9 +150,10 @@ public sealed class Sequence : Tween
 
     internal override void DropPartsOfGoneTargets()
     {
-        foreach (var it in _items)
+        // By index: a kill callback may still add parts to a sequence that has not started.
+        for (int i = 0; i < _items.Count; i++)
         {
-            var child = it.Tween;
+            var child = _items[i].Tween;
             if (child == null || !child.IsActive) continue;
             if (child.TargetGone()) child.Kill();
             else child.DropPartsOfGoneTargets();

@@ -228,6 +228,44 @@ public sealed class TweenReentryTests
     }
 
     [Fact]
+    public void A_sequence_completed_from_its_own_callback_plays_the_rest_once()
+    {
+        var a = NewTransform("a");
+        var b = NewTransform("b");
+        var log = new List<string>();
+        Sequence? seq = null;
+        seq = Tweens.Sequence()
+            .Append(a.MoveXTo(1f, 0.5f))
+            .AppendCallback(() => { log.Add("half"); seq!.Complete(); })
+            .Append(Track(b.MoveXTo(2f, 0.5f), log, "b"))
+            .AppendCallback(() => log.Add("end"));
+        Track(seq, log, "seq");
+
+        EngineLoop.Run(12, Dt);
+
+        Assert.Equal(new[] { "seq.start", "half", "b.start", "b.step", "b.complete", "end", "seq.step", "seq.complete", "seq.kill" }, log);
+        Assert.Equal(2f, b.Position.X);
+    }
+
+    [Fact]
+    public void Killing_a_sequence_from_a_parts_start_writes_nothing()
+    {
+        var a = NewTransform("a");
+        var log = new List<string>();
+        Sequence? seq = null;
+        seq = Tweens.Sequence()
+            .AppendInterval(0.1f)
+            .Append(a.MoveXTo(1f, 0.5f).OnStart(() => { log.Add("a.start"); seq!.Kill(); }).OnUpdate(() => log.Add("a.update")))
+            .AppendCallback(() => log.Add("end"));
+        seq.OnKill(() => log.Add("seq.kill"));
+
+        EngineLoop.Step(10f);
+
+        Assert.Equal(new[] { "a.start", "seq.kill" }, log);
+        Assert.Equal(0f, a.Position.X);
+    }
+
+    [Fact]
     public void Tweens_started_from_a_completion_begin_on_the_next_frame_from_where_the_first_ended()
     {
         var t = NewTransform();

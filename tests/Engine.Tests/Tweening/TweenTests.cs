@@ -177,6 +177,20 @@ public sealed class TweenTests
         Assert.Equal(2f, t.Position.X, 4);
     }
 
+    [Theory]
+    [InlineData(LoopType.Yoyo, 0f)]
+    [InlineData(LoopType.Restart, 2f)]
+    public void One_ten_second_frame_plays_every_loop_of_a_tween(LoopType type, float endX)
+    {
+        var t = NewTransform();
+        int steps = 0, completes = 0;
+        t.MoveTo(new Vector3(2, 0, 0), 0.5f).SetLoops(4, type).OnStepComplete(() => steps++).OnComplete(() => completes++);
+        EngineLoop.Step(10f);
+        Assert.Equal(4, steps);
+        Assert.Equal(1, completes);
+        Assert.Equal(endX, t.Position.X);
+    }
+
     [Fact]
     public void Endless_loops_keep_running_until_killed()
     {
