@@ -171,4 +171,27 @@ public sealed class SequenceLoopTests
         Assert.Equal(20, seq.CompletedLoops);
         Assert.True(seq.IsPlaying);
     }
+
+    [Fact]
+    public void Looping_sequences_allocate_nothing_frame_to_frame()
+    {
+        int calls = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            var t = NewTransform();
+            var inner = Tweens.Sequence().Append(t.MoveXTo(1f, 0.2f)).AppendCallback(() => calls++).SetLoops(2);
+            Tweens.Sequence()
+                .Append(inner)
+                .Join(t.ScaleTo(1.2f, 0.3f))
+                .AppendInterval(0.1f)
+                .InsertCallback(0.15f, () => calls++)
+                .SetLoops(-1, i % 2 == 0 ? LoopType.Yoyo : LoopType.Restart);
+        }
+        EngineLoop.Run(30, 0.05f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EngineLoop.Run(100, 0.05f);
+        EngineLoop.Step(10f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(calls > 0);
+    }
 }
