@@ -19,6 +19,7 @@ public abstract class PropertyTween<T> : Tween
     }
 
     public T StartValue => _start;
+    private protected Func<T> Getter => _getter;
     public T EndValue => _end;
 
     internal override void Startup()
@@ -27,7 +28,9 @@ public abstract class PropertyTween<T> : Tween
         if (_relative) { _end = Add(_start, _end); _relative = false; }
     }
 
-    internal override void Apply(float eased, float linear) => _setter(Lerp(_start, _end, eased));
+    // The ends are written as they are: start + (end − start) · 1 can miss the end in floats.
+    internal override void Apply(float eased, float linear) =>
+        _setter(eased == 1f ? _end : eased == 0f ? _start : Lerp(_start, _end, eased));
 
     internal override float SpeedDistance()
     {
@@ -74,15 +77,24 @@ public sealed class ColorTween(Func<Color> getter, Action<Color> setter, Color e
         MathF.Sqrt((b.R - a.R) * (b.R - a.R) + (b.G - a.G) * (b.G - a.G) + (b.B - a.B) * (b.B - a.B) + (b.A - a.A) * (b.A - a.A));
 }
 
-/// <summary>Euler-angle rotation that turns the short way round on each axis.</summary>
+/// <summary>
+/// Euler-angle rotation, interpolated angle by angle. To absolute angles it turns the short way
+/// round on each axis; a relative one turns by exactly the angles given, full turns included.
+/// </summary>
 public sealed class RotationTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
     : Vector3Tween(getter, setter, end, duration)
 {
     internal override void Startup()
     {
+        bool relative = _relative;
         base.Startup();
-        _end = new Vector3(Near(_start.X, _end.X), Near(_start.Y, _end.Y), Near(_start.Z, _end.Z));
+        if (!relative) _end = Nearest(_start, _end);
     }
+
+    internal override float SpeedDistance() =>
+        _relative ? base.SpeedDistance() : Distance(Getter(), Nearest(Getter(), _end));
+
+    private static Vector3 Nearest(Vector3 from, Vector3 to) => new(Near(from.X, to.X), Near(from.Y, to.Y), Near(from.Z, to.Z));
 
     private static float Near(float from, float to)
     {

@@ -5,20 +5,22 @@ namespace ToyClinic.Engine.Tweening;
 /// <summary>Tweens of sprites, cameras and UI; each has the tweened component as its target.</summary>
 public static class RendererTweens
 {
+    /// <summary>Fades the sprite's alpha; its tint's other channels are left alone.</summary>
     public static FloatTween FadeTo(this SpriteRenderer r, float alpha, float duration) =>
-        Tweens.To(() => r.Color.A, a => r.Color = r.Color.WithAlpha(a), alpha, duration).SetTarget(r);
+        ColorTweens.Fade(r, () => r.Color, c => r.Color = c, alpha, duration);
 
     public static ColorTween ColorTo(this SpriteRenderer r, Color color, float duration) =>
-        Tweens.To(() => r.Color, c => r.Color = c, color, duration).SetTarget(r);
+        ColorTweens.Tint(r, () => r.Color, c => r.Color = c, color, duration);
 
     public static FloatTween OrthoSizeTo(this Camera c, float size, float duration) =>
         Tweens.To(() => c.OrthographicSize, s => c.OrthographicSize = s, size, duration).SetTarget(c);
 
+    /// <summary>Fades the graphic's own alpha (not its canvas group's); its tint's other channels are left alone.</summary>
     public static FloatTween FadeTo(this Graphic g, float alpha, float duration) =>
-        Tweens.To(() => g.Color.A, a => g.Color = g.Color.WithAlpha(a), alpha, duration).SetTarget(g);
+        ColorTweens.Fade(g, () => g.Color, c => g.Color = c, alpha, duration);
 
     public static ColorTween ColorTo(this Graphic g, Color color, float duration) =>
-        Tweens.To(() => g.Color, c => g.Color = c, color, duration).SetTarget(g);
+        ColorTweens.Tint(g, () => g.Color, c => g.Color = c, color, duration);
 
     public static FloatTween FadeTo(this CanvasGroup g, float alpha, float duration) =>
         Tweens.To(() => g.Alpha, a => g.Alpha = a, alpha, duration).SetTarget(g);

@@ -17,12 +17,19 @@ public static class TransformTweens
     public static Vector3Tween LocalMoveTo(this Transform t, Vector3 end, float duration) =>
         Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t);
 
-    /// <summary>Turns to world Euler angles (degrees), the short way round.</summary>
+    /// <summary>Turns to world Euler angles (degrees), the short way round; made relative it turns by them exactly.</summary>
     public static RotationTween RotateTo(this Transform t, Vector3 euler, float duration) =>
         new RotationTween(() => t.EulerAngles, v => t.EulerAngles = v, euler, duration).SetTarget(t);
 
+    /// <summary>Turns to local Euler angles (degrees), the short way round; made relative it turns by them exactly.</summary>
     public static RotationTween LocalRotateTo(this Transform t, Vector3 euler, float duration) =>
         new RotationTween(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v, euler, duration).SetTarget(t);
+
+    /// <summary>Turns by the world Euler angles given (degrees), exactly: 360 is one full turn.</summary>
+    public static RotationTween RotateBy(this Transform t, Vector3 euler, float duration) => t.RotateTo(euler, duration).SetRelative();
+
+    /// <summary>Turns by the local Euler angles given (degrees), exactly: 360 is one full turn.</summary>
+    public static RotationTween LocalRotateBy(this Transform t, Vector3 euler, float duration) => t.LocalRotateTo(euler, duration).SetRelative();
 
     public static Vector3Tween ScaleTo(this Transform t, Vector3 end, float duration) =>
         Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);

@@ -6,6 +6,12 @@ namespace ToyClinic.Engine.Tweening;
 /// real time with <see cref="TweenSettings.SetRealTime{T}"/>. Configure it fluently in the frame
 /// it is created.
 /// </summary>
+/// <remarks>
+/// A step of any length plays every loop it spans to its end, in order, raising each loop's
+/// callbacks. Callbacks may complete or kill this or any other tween: a completion asked for
+/// while the tween is raising a callback is carried out by the step already under way, so each
+/// callback is raised once, and once <c>OnKill</c> has been raised nothing more is.
+/// </remarks>
 public abstract class Tween
 {
     internal Sequence? _parent;
@@ -20,9 +26,16 @@ public abstract class Tween
     internal TweenCallback? _onStart, _onUpdate, _onStepComplete, _onComplete, _onKill;
 
     private bool _started, _completed, _killed, _paused;
+    private bool _busy;      // inside its own step: a new goal is picked up by that step
+    private bool _finishing; // a completion is under way; the tween is killed once it lands
+    private bool _loopBegun; // the loop after the completed ones has been entered
+    private bool _touched;   // a value was written since the last rewind
+    internal bool _muted;    // placing parts without raising their callbacks
+    private int _stopAfter;  // loops an endless tween plays once it was told to complete
     // Double clocks so that many small float frame times add up to exact loop ends.
     private double _delayElapsed;
     private double _position;
+    private double _goal;
     private int _loopsDone;
 
     protected Tween(float duration)
@@ -56,40 +69,83 @@ public abstract class Tween
     public void Pause() => _paused = true;
     public void Play() => _paused = false;
 
-    /// <summary>Stops the tween. With <paramref name="complete"/> it first jumps to its end and raises completion.</summary>
+    /// <summary>
+    /// Stops the tween and raises <c>OnKill</c>. With <paramref name="complete"/> it first plays to
+    /// its end (an endless one to the end of its current loop, landing on the end value), raising
+    /// the callbacks on the way. A tween whose target is gone is only killed: nothing is written.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (_killed) return;
-        if (complete && !_completed) JumpToEnd();
-        if (_killed) return; // completing a top-level tween already killed it
-        _killed = true;
-        Fire(_onKill);
+        if (complete && !_completed && !TargetGone())
+        {
+            if (_finishing) return; // already on its way to the end
+            _finishing = true;
+            if (_loops < 0) _stopAfter = _loopsDone + (IsBackLoop(_loopsDone) ? 2 : 1);
+            if (_busy) { _goal = EndPosition; return; } // the step under way goes on to the end
+            EnsureStarted();
+            if (_killed) return;
+            Goto(EndPosition);
+            if (_killed || !_completed) return; // killed on the way, or a killed sequence holds it
+        }
+        Die();
     }
 
-    /// <summary>Jumps to the end, raises completion and kills the tween.</summary>
+    /// <summary>Plays to the end, raises completion and kills the tween.</summary>
     public void Complete() => Kill(complete: true);
 
     /// <summary>Reads start values; called once when the delay is over.</summary>
     internal abstract void Startup();
 
     /// <summary>Applies the eased progress of the current loop.</summary>
-    internal abstract void Apply(float eased, float linear);
+    internal virtual void Apply(float eased, float linear) { }
+
+    /// <summary>Shows a point of the current loop: <paramref name="linear"/> is its progress from start to end value.</summary>
+    internal virtual void Render(double linear, bool backwards)
+    {
+        float l = (float)linear;
+        Apply(Easing.Evaluate(_ease, l), l);
+    }
+
+    /// <summary>A loop is entered (a sequence rewinds its parts for a restart).</summary>
+    internal virtual void BeginLoop(int loop, bool backwards) { }
+
+    /// <summary>Stepping back into the end of an earlier loop.</summary>
+    internal virtual void EnterLoopEnd(bool backwards) { }
+
+    /// <summary>Shows the value before the tween began.</summary>
+    internal virtual void ShowStart() => Apply(Easing.Evaluate(_ease, 0f), 0f);
 
     /// <summary>Distance covered, for speed-based tweens; NaN when the kind has no distance.</summary>
     internal virtual float SpeedDistance() => float.NaN;
 
-    internal bool TargetGone() => _target switch
+    internal bool TargetGone() => IsGone(_target);
+
+    /// <summary>A destroyed scene object, or a component that is destroyed or on one.</summary>
+    internal static bool IsGone(object? target) => target switch
     {
         Component c => !c.IsAlive,
         SceneObject o => o.IsDestroyed,
         _ => false,
     };
 
+    /// <summary>Killed, or part of a sequence that was.</summary>
+    internal bool Halted
+    {
+        get
+        {
+            for (var t = this; t != null; t = t._parent) if (t._killed) return true;
+            return false;
+        }
+    }
+
     /// <summary>Runner entry: advance by dt of this tween's clock.</summary>
     internal void Tick(float dt)
     {
+        if (_killed) return;
+        if (TargetGone()) { Kill(); return; }
+        DropPartsOfGoneTargets();
         if (_killed || _paused || _completed) return;
-        if (TargetGone()) { _killed = true; return; }
         double step = dt;
         if (_delayElapsed < _delay)
         {
@@ -102,6 +158,9 @@ public abstract class Tween
         if (_killed) return;
         Goto(_position + step);
     }
+
+    /// <summary>A sequence kills its parts whose targets were destroyed, even while it waits or is paused.</summary>
+    internal virtual void DropPartsOfGoneTargets() { }
 
     internal void EnsureStarted()
     {
@@ -123,87 +182,144 @@ public abstract class Tween
         _duration = speed > 0 ? distance / speed : 0f;
     }
 
-    /// <summary>Sets the play position (seconds after the delay, over all loops) and applies it.</summary>
     private const double TimeEpsilon = 1e-6;
 
+    /// <summary>Loops played before completion; -1 while endless.</summary>
+    private int LoopsToPlay => _loops >= 0 ? _loops : _duration <= 0f ? 1 : _finishing ? _stopAfter : -1;
+
+    private double EndPosition => LoopsToPlay < 0 ? double.PositiveInfinity : (double)_duration * LoopsToPlay;
+
+    private bool IsBackLoop(int loop) => _loopType == LoopType.Yoyo && (loop & 1) == 1;
+
+    /// <summary>
+    /// Plays to <paramref name="position"/> (seconds after the delay, over all loops). Forward it
+    /// plays every loop on the way to its end; backward (a sequence playing back) it only shows values.
+    /// </summary>
     internal void Goto(double position)
     {
-        double full = FullDuration;
-        if (position < 0) position = 0;
-        if (position > full - TimeEpsilon) position = full;
-        _position = position;
-
-        int loopIndex;
-        float t;
-        int done;
-        if (_duration <= 0f)
+        if (Halted) return;
+        if (position < _position && position > _position - TimeEpsilon) position = _position;
+        double end = EndPosition;
+        if (position > end - TimeEpsilon) position = end;
+        _goal = Math.Max(0, position);
+        if (_busy) return;
+        _busy = true;
+        try
         {
-            loopIndex = _loops < 0 ? 0 : Math.Max(0, _loops - 1);
-            t = 1f;
-            done = _loops < 0 ? 1 : _loops;
+            while (!Halted)
+            {
+                if (_goal < _position) { if (!StepBack()) break; }
+                else if (_completed || !PlaySegment()) break;
+            }
         }
-        else if (position >= full)
-        {
-            loopIndex = _loops - 1;
-            t = 1f;
-            done = _loops;
-        }
-        else
-        {
-            loopIndex = (int)(position / _duration);
-            double local = position - loopIndex * (double)_duration;
-            if (local > _duration - TimeEpsilon) { loopIndex++; local = 0; }
-            t = (float)(local / _duration);
-            done = loopIndex;
-        }
-
-        bool backward = _loopType == LoopType.Yoyo && (loopIndex & 1) == 1;
-        float linear = backward ? 1f - t : t;
-        Apply(Easing.Evaluate(_ease, linear), linear);
-        Fire(_onUpdate);
-
-        if (done < _loopsDone) { _loopsDone = done; _completed = false; } // moved back inside a sequence
-        while (_loopsDone < done)
-        {
-            _loopsDone++;
-            Fire(_onStepComplete);
-            if (_killed) return;
-        }
-        bool finished = _duration <= 0f || position >= full; // a zero-length tween never loops forever
-        if (finished && !_completed)
-        {
-            _completed = true;
-            Fire(_onComplete);
-            if (_parent == null && !_killed) { _killed = true; Fire(_onKill); }
-        }
+        finally { _busy = false; }
+        if (_finishing && _completed && !Halted) Die();
     }
 
-    private void JumpToEnd()
+    /// <summary>Plays the current loop up to the goal or its end; true when there is more to play.</summary>
+    private bool PlaySegment()
     {
-        EnsureStarted();
-        if (_killed) return;
-        if (_loops < 0)
+        int loop = _loopsDone;
+        double d = _duration;
+        double loopStart = loop * (double)d, loopEnd = loopStart + d;
+        double to = Math.Min(_goal, loopEnd);
+        if (to > loopEnd - TimeEpsilon) to = loopEnd;
+        bool back = IsBackLoop(loop);
+        if (!_loopBegun)
         {
-            Apply(Easing.Evaluate(_ease, 1f), 1f);
+            _loopBegun = true;
+            BeginLoop(loop, back);
+            if (Halted) return false;
+        }
+        _position = to;
+        double linear = d > 0 ? Math.Clamp((to - loopStart) / d, 0, 1) : 1;
+        _touched = true;
+        Render(back ? 1 - linear : linear, back);
+        if (Halted) return false;
+        Fire(_onUpdate);
+        if (Halted) return false;
+        if (to < loopEnd) return _goal > _position; // a callback may have moved the goal on
+
+        _loopsDone++;
+        _loopBegun = false;
+        Fire(_onStepComplete);
+        if (Halted) return false;
+        int plays = LoopsToPlay;
+        if (plays >= 0 && _loopsDone >= plays)
+        {
             _completed = true;
             Fire(_onComplete);
-            return;
+            if (_parent == null) Die();
+            return false;
         }
-        Goto(FullDuration);
+        return _goal > _position || d <= 0f;
     }
 
-    /// <summary>Back to "not started" so a sequence can replay a child.</summary>
+    /// <summary>Moves back towards the goal by at most one loop; true when there is more to do.</summary>
+    private bool StepBack()
+    {
+        double d = _duration;
+        int current = _loopBegun ? _loopsDone : _loopsDone - 1;
+        if (current < 0 || d <= 0f) { _position = _goal; return false; }
+        int goalLoop = (int)Math.Floor(_goal / d);
+        if (goalLoop > 0 && _goal - goalLoop * (double)d < TimeEpsilon) goalLoop--; // a loop's end belongs to it
+        bool back = IsBackLoop(current);
+        _loopsDone = current;
+        _loopBegun = true;
+        _completed = false;
+        _touched = true;
+        if (goalLoop >= current)
+        {
+            _position = _goal;
+            double linear = Math.Clamp((_goal - current * (double)d) / d, 0, 1);
+            Render(back ? 1 - linear : linear, back);
+            if (Halted) return false;
+            Fire(_onUpdate);
+            return false;
+        }
+        // Back to the beginning of this loop, then into the end of the one before.
+        _position = current * (double)d;
+        Render(back ? 1 : 0, back);
+        if (Halted) return false;
+        _loopsDone = current - 1;
+        EnterLoopEnd(IsBackLoop(current - 1));
+        return !Halted;
+    }
+
+    /// <summary>Back to "not begun", showing the start value, so a sequence can replay a part.</summary>
     internal void Rewind()
     {
-        _position = 0; _loopsDone = 0; _completed = false;
+        if (_touched) { _touched = false; ShowStart(); }
+        _position = 0; _goal = 0; _loopsDone = 0; _completed = false; _loopBegun = false;
     }
 
-    protected void Fire(TweenCallback? callback)
+    internal bool Touched => _touched;
+
+    private void Die()
     {
-        if (callback == null) return;
-        try { callback(); }
+        if (_killed) return;
+        _killed = true;
+        var onKill = _onKill;
+        if (onKill == null || Muted) return;
+        try { onKill(); }
         catch (Exception e) { Log.Exception(e, "Tween callback"); }
     }
 
-    internal void KillSilently() => _killed = true;
+    private bool Muted
+    {
+        get
+        {
+            for (var t = this; t != null; t = t._parent) if (t._muted) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Raises a callback unless the tween (or a sequence holding it) was killed or is being placed silently.</summary>
+    protected void Fire(TweenCallback? callback)
+    {
+        if (callback == null) return;
+        for (var t = this; t != null; t = t._parent) if (t._killed || t._muted) return;
+        try { callback(); }
+        catch (Exception e) { Log.Exception(e, "Tween callback"); }
+    }
 }

@@ -41,7 +41,7 @@ internal static class TweenRunner
             catch (Exception e)
             {
                 Log.Exception(e, "Tween on " + (t.Target?.ToString() ?? "no target"));
-                t.KillSilently();
+                t.Kill();
             }
         }
         _updating = false;

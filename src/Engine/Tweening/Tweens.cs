@@ -36,8 +36,9 @@ public static class Tweens
 
     public static int KillAll(bool complete = false) => TweenRunner.KillAll(complete);
 
+    /// <summary>True while a running tween (or a sequence with a living part) tweens the target; never for a destroyed one.</summary>
     public static bool IsTweening(object? target) =>
-        target != null && TweenRunner.ForEachOfTarget(target, complete: false, kill: false) > 0;
+        target != null && !Tween.IsGone(target) && TweenRunner.ForEachOfTarget(target, complete: false, kill: false) > 0;
 
     /// <summary>Running top-level tweens (children of sequences are not counted).</summary>
     public static int PlayingCount => TweenRunner.Count;

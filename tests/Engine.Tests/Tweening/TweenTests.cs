@@ -38,6 +38,7 @@ public sealed class TweenTests
     public void Tweens_end_exactly_on_their_end_value(Ease ease)
     {
         var t = NewTransform();
+        t.Position = new Vector3(-1.3f, 0.1f, 0.3f); // starts from which start + (end − start) misses the end in floats
         t.MoveTo(new Vector3(3, -2, 0), 0.7f).SetEase(ease);
         EngineLoop.Run(30, Dt);
         Assert.Equal(new Vector3(3, -2, 0), t.Position);
@@ -174,6 +175,20 @@ public sealed class TweenTests
         Assert.Equal(3, steps);
         Assert.True(done);
         Assert.Equal(2f, t.Position.X, 4);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Yoyo, 0f)]
+    [InlineData(LoopType.Restart, 2f)]
+    public void One_ten_second_frame_plays_every_loop_of_a_tween(LoopType type, float endX)
+    {
+        var t = NewTransform();
+        int steps = 0, completes = 0;
+        t.MoveTo(new Vector3(2, 0, 0), 0.5f).SetLoops(4, type).OnStepComplete(() => steps++).OnComplete(() => completes++);
+        EngineLoop.Step(10f);
+        Assert.Equal(4, steps);
+        Assert.Equal(1, completes);
+        Assert.Equal(endX, t.Position.X);
     }
 
     [Fact]
