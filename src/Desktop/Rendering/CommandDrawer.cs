@@ -84,11 +84,10 @@ internal sealed unsafe class CommandDrawer
 
         if (cmd.Sliced && sprite.Border != Vector4.Zero)
         {
-            // Borders keep their art size: one art pixel per 1/100 unit in the world, per pixel on screen.
-            float unit = world ? 1f / Sprite.PixelsPerUnit : 1f;
+            float unit = SliceUnit(in cmd);
             float scale = MathF.Max(axis.X, axis.Y) * unit;
             var tex = _textures.Get(sprite, scale);
-            DrawSliced(tex.Id, in cmd, in m, world, sprite.Border, art, unit, tint);
+            DrawSliced(tex.Id, in cmd, in m, world, sprite.Border, art, tint);
             return;
         }
 
@@ -116,14 +115,29 @@ internal sealed unsafe class CommandDrawer
         }
     }
 
-    private void DrawSliced(uint texture, in DrawCommand cmd, in Matrix3x2 m, bool world, Vector4 border, Vector2 art, float unit, Raylib_cs.Color tint)
+    /// <summary>Local units per art pixel of a sliced command's borders: 1/100 unit in the world, the canvas scale on screen.</summary>
+    internal static float SliceUnit(in DrawCommand cmd) => cmd.SliceScale > 0f ? cmd.SliceScale : 1f;
+
+    /// <summary>
+    /// The border widths of a sliced command as fractions of its rect (left, top, right, bottom; image
+    /// space, y down): Border × SliceScale local units, shrunk in proportion where opposite borders do not fit.
+    /// </summary>
+    internal static Vector4 SliceEdges(in DrawCommand cmd, Vector4 border)
     {
         var rect = cmd.LocalRect;
+        float unit = SliceUnit(in cmd);
         float w = MathF.Max(1e-6f, MathF.Abs(rect.Z)), h = MathF.Max(1e-6f, MathF.Abs(rect.W));
-        // Border order is left, bottom, right, top; fractions are of the drawn rect, image space (y down).
+        // Border order is left, bottom, right, top.
         float l = border.X * unit / w, r = border.Z * unit / w, t = border.W * unit / h, b = border.Y * unit / h;
         if (l + r > 1f) { float k = 1f / (l + r); l *= k; r *= k; }
         if (t + b > 1f) { float k = 1f / (t + b); t *= k; b *= k; }
+        return new Vector4(l, t, r, b);
+    }
+
+    private void DrawSliced(uint texture, in DrawCommand cmd, in Matrix3x2 m, bool world, Vector4 border, Vector2 art, Raylib_cs.Color tint)
+    {
+        var edges = SliceEdges(in cmd, border);
+        float l = edges.X, t = edges.Y, r = edges.Z, b = edges.W;
         float ul = border.X / art.X, ur = 1f - border.Z / art.X, vt = border.W / art.Y, vb = 1f - border.Y / art.Y;
 
         Span<float> gx = [0f, l, 1f - r, 1f];
