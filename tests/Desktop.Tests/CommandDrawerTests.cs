@@ -8,6 +8,20 @@ namespace ToyClinic.Desktop.Tests;
 public class CommandDrawerTests
 {
     [Theory]
+    [InlineData(100f, 100f, 200f, 200f, 0, 0, 100, 100, 200, 200)]
+    [InlineData(100f, 100f, 200f, 200f, 150, 40, 250, 140, 200, 200)]   // letterboxed: the viewport's offset
+    [InlineData(10.4f, 20.6f, 30.2f, 5.1f, 0, 0, 10, 20, 31, 6)]         // widened to whole pixels
+    [InlineData(100f, 100f, 0f, 50f, 0, 0, 100, 100, 0, 0)]             // an empty clip shows nothing
+    [InlineData(100f, 100f, -20f, 50f, 0, 0, 100, 100, 0, 0)]
+    public void A_clip_becomes_a_scissor_in_window_pixels(float x, float y, float w, float h, int vx, int vy,
+        int ex, int ey, int ew, int eh)
+    {
+        var screenToWindow = DrawTransform.ScreenToWindow(new Viewport(vx, vy, 1280, 720));
+        var scissor = CommandDrawer.ScissorFor(new Vector4(x, y, w, h), screenToWindow);
+        Assert.Equal(new CommandDrawer.Scissor(ex, ey, ew, eh), scissor);
+    }
+
+    [Theory]
     [InlineData(DrawSpace.Screen, 300f, 200f, 1.5f, 0.05f, 0.075f)]   // a canvas at scale 1.5: 15 px borders
     [InlineData(DrawSpace.Screen, 300f, 200f, 1f, 10f / 300f, 0.05f)]
     [InlineData(DrawSpace.World, 3f, 2f, 0.01f, 10f / 300f, 0.05f)]   // 1/100 unit per art pixel

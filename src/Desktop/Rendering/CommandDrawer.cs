@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using ToyClinic.Desktop.Text;
 using ToyClinic.Engine;
+using ToyClinic.Engine.UI;
 using EngineColor = ToyClinic.Engine.Color;
 
 namespace ToyClinic.Desktop.Rendering;
@@ -9,6 +10,7 @@ namespace ToyClinic.Desktop.Rendering;
 /// <summary>
 /// Turns the frame's draw list into GPU quads. Sprites and rectangles blend premultiplied (the
 /// art is uploaded premultiplied, so soft edges have no dark fringe); text blends straight.
+/// A command's clip becomes a scissor rect, changed only where the clip changes.
 /// Steady state allocates nothing.
 /// </summary>
 internal sealed unsafe class CommandDrawer
@@ -21,12 +23,16 @@ internal sealed unsafe class CommandDrawer
     private readonly TextLayoutCache _layouts;
     private readonly Vector2[] _fan = new Vector2[10];
     private BlendMode _blend;
+    private bool _scissorOn;
+    private Scissor _scissor;
 
     public CommandDrawer(SpriteTextures textures, UiFont font)
     {
         _textures = textures;
         _font = font;
         _layouts = new TextLayoutCache(font);
+        // Best-fit text is measured with the face it is drawn in.
+        TextMeasure.Measurer = font;
     }
 
     public int LastDrawn { get; private set; }
@@ -42,6 +48,7 @@ internal sealed unsafe class CommandDrawer
             ref readonly var cmd = ref commands[i];
             bool world = cmd.Space == DrawSpace.World;
             if (world && worldToWindow == null) continue;
+            if (!ApplyClip(in cmd, in screenToWindow)) continue;
             var m = cmd.Matrix * (world ? worldToWindow!.Value : screenToWindow);
             switch (cmd.Kind)
             {
@@ -61,9 +68,44 @@ internal sealed unsafe class CommandDrawer
             }
             drawn++;
         }
+        if (_scissorOn) { Raylib.EndScissorMode(); _scissorOn = false; }
         SetBlend(BlendMode.Alpha);
         Rlgl.SetTexture(0);
         LastDrawn = drawn;
+    }
+
+    /// <summary>A scissor rect in window pixels.</summary>
+    internal readonly record struct Scissor(int X, int Y, int Width, int Height);
+
+    /// <summary>The window pixels a screen-pixel clip covers, widened to whole pixels; empty for an empty clip.</summary>
+    internal static Scissor ScissorFor(Vector4 clip, in Matrix3x2 screenToWindow)
+    {
+        var a = Vector2.Transform(new Vector2(clip.X, clip.Y), screenToWindow);
+        if (!(clip.Z > 0f && clip.W > 0f)) return new Scissor((int)MathF.Floor(a.X), (int)MathF.Floor(a.Y), 0, 0); // nothing shows through
+        var b = Vector2.Transform(new Vector2(clip.X + clip.Z, clip.Y + clip.W), screenToWindow);
+        int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
+        int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
+        return new Scissor(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Sets the scissor for a command's clip; false when the clip leaves nothing to draw.</summary>
+    private bool ApplyClip(in DrawCommand cmd, in Matrix3x2 screenToWindow)
+    {
+        if (!cmd.Clipped)
+        {
+            if (_scissorOn) { Raylib.EndScissorMode(); _scissorOn = false; }
+            return true;
+        }
+        var scissor = ScissorFor(cmd.Clip, screenToWindow);
+        if (scissor.Width <= 0 || scissor.Height <= 0) return false;
+        if (!_scissorOn || scissor != _scissor)
+        {
+            // Starting a scissor draws what is batched so far under the old one.
+            Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+            _scissorOn = true;
+            _scissor = scissor;
+        }
+        return true;
     }
 
     private void SetBlend(BlendMode mode, bool force = false)
@@ -254,7 +296,7 @@ internal sealed unsafe class CommandDrawer
         float angle = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
 
         var lines = _layouts.Get(cmd.Text!, size, width, cmd.Wrap);
-        float lineHeight = size * 1.2f;
+        float lineHeight = size * TextMeasure.LineSpacing;
         float block = lines.Count == 0 ? 0 : (lines.Count - 1) * lineHeight + size;
         int align = (int)cmd.Align;
         int column = align % 3, band = align / 3;

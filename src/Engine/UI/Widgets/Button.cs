@@ -102,6 +102,7 @@ public class Button : Selectable, IPointerClickReceiver
 
     private bool RestRectContains(Vector2 p)
     {
+        if (!Canvas.ScreenToCanvasPoint(Transform, p, out p)) return false; // a world canvas's own pixels
         var rect = GetComponent<RectTransform>()?.GetScreenRect() ?? default;
         float f = ReferenceEquals(SquashTarget ?? Transform, Transform) ? _squash.Factor : 1f;
         if (f > 0f && f != 1f)
