@@ -99,7 +99,8 @@ public class GameSceneTests : IDisposable
         Assert.True(Launch.Start(GameScenes.TestScene));
         EngineLoop.Step(1f / 60f);
         var names = new List<string>();
-        foreach (var c in DrawList.Current.Commands) names.Add(c.Sprite!.Name);
+        foreach (var c in DrawList.Current.Commands)
+            if (c.Sprite?.AssetPath.StartsWith("art/test/") == true) names.Add(c.Sprite.Name); // the room's UI demo aside
         Assert.Equal(["floor", "target_shadow", "toy_ball", "toy_block", "toy_duck", "star"], names);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using ToyClinic.Desktop.Text;
 using ToyClinic.Engine;
+using ToyClinic.Engine.UI;
 using EngineColor = ToyClinic.Engine.Color;
 
 namespace ToyClinic.Desktop.Rendering;
@@ -9,6 +10,7 @@ namespace ToyClinic.Desktop.Rendering;
 /// <summary>
 /// Turns the frame's draw list into GPU quads. Sprites and rectangles blend premultiplied (the
 /// art is uploaded premultiplied, so soft edges have no dark fringe); text blends straight.
+/// A command's clip becomes a scissor rect, changed only where the clip changes.
 /// Steady state allocates nothing.
 /// </summary>
 internal sealed unsafe class CommandDrawer
@@ -21,12 +23,16 @@ internal sealed unsafe class CommandDrawer
     private readonly TextLayoutCache _layouts;
     private readonly Vector2[] _fan = new Vector2[10];
     private BlendMode _blend;
+    private bool _scissorOn;
+    private Scissor _scissor;
 
     public CommandDrawer(SpriteTextures textures, UiFont font)
     {
         _textures = textures;
         _font = font;
         _layouts = new TextLayoutCache(font);
+        // Best-fit text is measured with the face it is drawn in.
+        TextMeasure.Measurer = font;
     }
 
     public int LastDrawn { get; private set; }
@@ -42,6 +48,7 @@ internal sealed unsafe class CommandDrawer
             ref readonly var cmd = ref commands[i];
             bool world = cmd.Space == DrawSpace.World;
             if (world && worldToWindow == null) continue;
+            if (!ApplyClip(in cmd, in screenToWindow)) continue;
             var m = cmd.Matrix * (world ? worldToWindow!.Value : screenToWindow);
             switch (cmd.Kind)
             {
@@ -61,9 +68,44 @@ internal sealed unsafe class CommandDrawer
             }
             drawn++;
         }
+        if (_scissorOn) { Raylib.EndScissorMode(); _scissorOn = false; }
         SetBlend(BlendMode.Alpha);
         Rlgl.SetTexture(0);
         LastDrawn = drawn;
+    }
+
+    /// <summary>A scissor rect in window pixels.</summary>
+    internal readonly record struct Scissor(int X, int Y, int Width, int Height);
+
+    /// <summary>The window pixels a screen-pixel clip covers, widened to whole pixels; empty for an empty clip.</summary>
+    internal static Scissor ScissorFor(Vector4 clip, in Matrix3x2 screenToWindow)
+    {
+        var a = Vector2.Transform(new Vector2(clip.X, clip.Y), screenToWindow);
+        if (!(clip.Z > 0f && clip.W > 0f)) return new Scissor((int)MathF.Floor(a.X), (int)MathF.Floor(a.Y), 0, 0); // nothing shows through
+        var b = Vector2.Transform(new Vector2(clip.X + clip.Z, clip.Y + clip.W), screenToWindow);
+        int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
+        int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
+        return new Scissor(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Sets the scissor for a command's clip; false when the clip leaves nothing to draw.</summary>
+    private bool ApplyClip(in DrawCommand cmd, in Matrix3x2 screenToWindow)
+    {
+        if (!cmd.Clipped)
+        {
+            if (_scissorOn) { Raylib.EndScissorMode(); _scissorOn = false; }
+            return true;
+        }
+        var scissor = ScissorFor(cmd.Clip, screenToWindow);
+        if (scissor.Width <= 0 || scissor.Height <= 0) return false;
+        if (!_scissorOn || scissor != _scissor)
+        {
+            // Starting a scissor draws what is batched so far under the old one.
+            Raylib.BeginScissorMode(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+            _scissorOn = true;
+            _scissor = scissor;
+        }
+        return true;
     }
 
     private void SetBlend(BlendMode mode, bool force = false)
@@ -84,11 +126,10 @@ internal sealed unsafe class CommandDrawer
 
         if (cmd.Sliced && sprite.Border != Vector4.Zero)
         {
-            // Borders keep their art size: one art pixel per 1/100 unit in the world, per pixel on screen.
-            float unit = world ? 1f / Sprite.PixelsPerUnit : 1f;
+            float unit = SliceUnit(in cmd);
             float scale = MathF.Max(axis.X, axis.Y) * unit;
             var tex = _textures.Get(sprite, scale);
-            DrawSliced(tex.Id, in cmd, in m, world, sprite.Border, art, unit, tint);
+            DrawSliced(tex.Id, in cmd, in m, world, sprite.Border, art, tint);
             return;
         }
 
@@ -116,14 +157,29 @@ internal sealed unsafe class CommandDrawer
         }
     }
 
-    private void DrawSliced(uint texture, in DrawCommand cmd, in Matrix3x2 m, bool world, Vector4 border, Vector2 art, float unit, Raylib_cs.Color tint)
+    /// <summary>Local units per art pixel of a sliced command's borders: 1/100 unit in the world, the canvas scale on screen.</summary>
+    internal static float SliceUnit(in DrawCommand cmd) => cmd.SliceScale > 0f ? cmd.SliceScale : 1f;
+
+    /// <summary>
+    /// The border widths of a sliced command as fractions of its rect (left, top, right, bottom; image
+    /// space, y down): Border × SliceScale local units, shrunk in proportion where opposite borders do not fit.
+    /// </summary>
+    internal static Vector4 SliceEdges(in DrawCommand cmd, Vector4 border)
     {
         var rect = cmd.LocalRect;
+        float unit = SliceUnit(in cmd);
         float w = MathF.Max(1e-6f, MathF.Abs(rect.Z)), h = MathF.Max(1e-6f, MathF.Abs(rect.W));
-        // Border order is left, bottom, right, top; fractions are of the drawn rect, image space (y down).
+        // Border order is left, bottom, right, top.
         float l = border.X * unit / w, r = border.Z * unit / w, t = border.W * unit / h, b = border.Y * unit / h;
         if (l + r > 1f) { float k = 1f / (l + r); l *= k; r *= k; }
         if (t + b > 1f) { float k = 1f / (t + b); t *= k; b *= k; }
+        return new Vector4(l, t, r, b);
+    }
+
+    private void DrawSliced(uint texture, in DrawCommand cmd, in Matrix3x2 m, bool world, Vector4 border, Vector2 art, Raylib_cs.Color tint)
+    {
+        var edges = SliceEdges(in cmd, border);
+        float l = edges.X, t = edges.Y, r = edges.Z, b = edges.W;
         float ul = border.X / art.X, ur = 1f - border.Z / art.X, vt = border.W / art.Y, vb = 1f - border.Y / art.Y;
 
         Span<float> gx = [0f, l, 1f - r, 1f];
@@ -240,7 +296,7 @@ internal sealed unsafe class CommandDrawer
         float angle = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
 
         var lines = _layouts.Get(cmd.Text!, size, width, cmd.Wrap);
-        float lineHeight = size * 1.2f;
+        float lineHeight = size * TextMeasure.LineSpacing;
         float block = lines.Count == 0 ? 0 : (lines.Count - 1) * lineHeight + size;
         int align = (int)cmd.Align;
         int column = align % 3, band = align / 3;

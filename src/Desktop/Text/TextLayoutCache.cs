@@ -9,22 +9,15 @@ internal sealed class TextLayoutCache
 
     private readonly Dictionary<Key, List<TextLine>> _cache = new();
     private readonly UiFont _font;
-    private float _measureSize;
-    private readonly Func<int, float> _advance;
 
-    public TextLayoutCache(UiFont font)
-    {
-        _font = font;
-        _advance = cp => _font.Advance(cp, _measureSize);
-    }
+    public TextLayoutCache(UiFont font) => _font = font;
 
     public List<TextLine> Get(string text, float size, float width, bool wrap)
     {
         var key = new Key(text, (int)MathF.Round(size * 10), (int)MathF.Ceiling(width), wrap);
         if (_cache.TryGetValue(key, out var lines)) return lines;
         if (_cache.Count >= Limit) _cache.Clear();
-        _measureSize = size;
-        lines = TextLayout.Layout(text, width, wrap, _advance);
+        lines = TextLayout.Layout(text, size, width, wrap, _font);
         _cache[key] = lines;
         return lines;
     }

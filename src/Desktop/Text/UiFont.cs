@@ -1,5 +1,6 @@
 using Raylib_cs;
 using ToyClinic.Engine;
+using ToyClinic.Engine.UI;
 
 namespace ToyClinic.Desktop.Text;
 
@@ -8,7 +9,7 @@ namespace ToyClinic.Desktop.Text;
 /// at a large size with mipmaps so 28–34 px text (and bigger titles) stays smooth; the window
 /// library's own font when none is found.
 /// </summary>
-internal sealed unsafe class UiFont : IDisposable
+internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
     public const int AtlasSize = 64;
 
@@ -57,8 +58,8 @@ internal sealed unsafe class UiFont : IDisposable
     /// <summary>Extra space after each glyph: the built-in font's glyphs touch without it.</summary>
     public float Spacing(float size) => IsFallback ? size / 10f : 0f;
 
-    /// <summary>Advance of a codepoint at <paramref name="size"/> px, spacing included.</summary>
-    public float Advance(int codepoint, float size)
+    /// <summary>Advance of a codepoint at <paramref name="fontSize"/> px, spacing included.</summary>
+    public float Advance(int codepoint, float fontSize)
     {
         if (!_advances.TryGetValue(codepoint, out var a))
         {
@@ -68,11 +69,12 @@ internal sealed unsafe class UiFont : IDisposable
             if (a == 0) a = font.Recs[index].Width;
             _advances[codepoint] = a;
         }
-        return a * size / Font.BaseSize + Spacing(size);
+        return a * fontSize / Font.BaseSize + Spacing(fontSize);
     }
 
     public void Dispose()
     {
+        if (ReferenceEquals(TextMeasure.Measurer, this)) TextMeasure.Measurer = null; // no measuring with a freed font
         if (_owned) Raylib.UnloadFont(Font);
         _owned = false;
     }

@@ -53,10 +53,16 @@ public enum TextAlign : byte { UpperLeft, UpperCenter, UpperRight, MiddleLeft, M
 /// fraction: Horizontal from the left edge, Vertical from the bottom edge (the art's bottom),
 /// Radial360 a pie about the rect's centre starting at 12 o'clock going clockwise.
 /// FillAmount is 1 for every command that is not filled; fill 0 is never emitted.</para>
-/// <para><b>Text.</b> <see cref="Text"/> (non-empty) is laid out inside the rect, which is a screen
-/// rect; <see cref="FontSize"/> is the line height in screen pixels (already scaled by the canvas).
-/// <see cref="Align"/> places the block of lines in the rect; with <see cref="Wrap"/> lines break at
-/// spaces to fit the rect's width, otherwise only at '\n' and may overflow. Text is not clipped.</para>
+/// <para><b>Text.</b> <see cref="Text"/> (non-empty) is laid out inside the rect; <see cref="FontSize"/>
+/// is the line height: screen pixels for screen commands (already scaled by the canvas), art pixels
+/// (1/100 world unit, before the matrix) for world commands. Lines are
+/// <see cref="UI.TextMeasure.LineSpacing"/> font sizes apart. <see cref="Align"/> places the block of
+/// lines in the rect; with <see cref="Wrap"/> lines break at spaces to fit the rect's width,
+/// otherwise only at '\n' and may overflow (the breaking rule is the engine's, so best-fit sizes hold).
+/// Text is not cut at its own rect, only by <see cref="Clip"/>.</para>
+/// <para><b>Clip.</b> With <see cref="Clipped"/> set only the part of the command inside
+/// <see cref="Clip"/> is drawn: a rect in screen pixels (x, y, width, height; top-left origin, y down)
+/// in either space. A zero-sized clip hides the command. Clips come from masks (scroll views).</para>
 /// <para><b>Sort keys</b> (already applied) in priority order: space (world before screen),
 /// <see cref="SortLayer"/>, <see cref="SortOrder"/>, <see cref="Depth"/> (larger = farther = first),
 /// <see cref="GroupId"/>, <see cref="InnerLayer"/>, <see cref="InnerOrder"/>, <see cref="InnerDepth"/>,
@@ -85,18 +91,22 @@ public struct DrawCommand
     public float FontSize;
     public TextAlign Align;
     public bool Wrap;
-    /// <summary>World: the sorting layer index (of the renderer or its sorting group). Screen: the canvas sorting order.</summary>
+    /// <summary>Draw only inside <see cref="Clip"/>.</summary>
+    public bool Clipped;
+    /// <summary>(x, y, width, height) in screen pixels, top-left origin; used when <see cref="Clipped"/> is set.</summary>
+    public Vector4 Clip;
+    /// <summary>World: the sorting layer index (of the renderer, its sorting group or its world canvas). Screen: the canvas sorting order.</summary>
     public int SortLayer;
-    /// <summary>World: order in layer (of the renderer or its sorting group). Screen: 0.</summary>
+    /// <summary>World: order in layer (of the renderer, its sorting group or its world canvas). Screen: 0.</summary>
     public int SortOrder;
     /// <summary>World z (of the renderer or its sorting group); larger is farther and drawn first.</summary>
     public float Depth;
-    /// <summary>Keeps one sorting group's (or one canvas's) commands together; 0 for none.</summary>
+    /// <summary>Keeps one sorting group's (or one canvas's) commands together; 0 for none. World canvases use negative ids, sorting groups positive ones.</summary>
     public int GroupId;
     /// <summary>Inside a sorting group: the renderer's own layer index, order and z; 0 outside a group.</summary>
     public int InnerLayer;
     public int InnerOrder;
     public float InnerDepth;
-    /// <summary>Last tie-break. World: the renderer's creation order. Screen: depth-first hierarchy order in the canvas.</summary>
+    /// <summary>Last tie-break. World: the renderer's creation order. Canvases: depth-first hierarchy order in the canvas.</summary>
     public int Sequence;
 }

@@ -17,8 +17,10 @@ public sealed class DrawList
     private DrawCommand[] _items = new DrawCommand[1024];
     private int[] _order = new int[1024];
     private DrawCommand[] _sorted = new DrawCommand[1024];
+    private ScreenRect[] _clips = new ScreenRect[8];
     private int _count;
     private int _sortedCount;
+    private int _clipDepth;
     private readonly Comparison<int> _comparison;
 
     public DrawList() => _comparison = Compare;
@@ -42,8 +44,35 @@ public sealed class DrawList
         c.Sequence = _count;
         c.FillAmount = 1f;
         c.SliceScale = 1f;
+        if (_clipDepth > 0)
+        {
+            c.Clipped = true;
+            c.Clip = _clips[_clipDepth - 1].ToVector4();
+        }
         _count++;
         return ref c;
+    }
+
+    /// <summary>How many clips are pushed now.</summary>
+    internal int ClipDepth => _clipDepth;
+
+    /// <summary>Clips the commands added from now on to a screen rect (inside any clip already pushed) until <see cref="PopClip"/>.</summary>
+    internal void PushClip(in ScreenRect screenRect)
+    {
+        if (_clipDepth == _clips.Length) Array.Resize(ref _clips, _clipDepth * 2);
+        _clips[_clipDepth] = _clipDepth > 0 ? _clips[_clipDepth - 1].Intersect(screenRect) : screenRect;
+        _clipDepth++;
+    }
+
+    internal void PopClip()
+    {
+        if (_clipDepth > 0) _clipDepth--;
+    }
+
+    /// <summary>Drops the clips pushed above <paramref name="depth"/> (a drawable that failed half-way leaves none behind).</summary>
+    internal void RestoreClipDepth(int depth)
+    {
+        if (depth >= 0 && depth < _clipDepth) _clipDepth = depth;
     }
 
     /// <summary>Fills the sort keys of a renderer's command, honouring an enclosing sorting group.</summary>
@@ -84,7 +113,7 @@ public sealed class DrawList
         return a.CompareTo(b); // the sort is not stable; emission order settles the rest
     }
 
-    internal void Clear() { _count = 0; _sortedCount = 0; }
+    internal void Clear() { _count = 0; _sortedCount = 0; _clipDepth = 0; }
 
     internal void Sort()
     {
@@ -106,6 +135,7 @@ public sealed class DrawList
     {
         var list = Current;
         list._count = 0;
+        list._clipDepth = 0;
         var active = Renderer.Active;
         for (int i = 0; i < active.Count; i++)
         {

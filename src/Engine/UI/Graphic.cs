@@ -3,9 +3,10 @@ using System.Numerics;
 namespace ToyClinic.Engine.UI;
 
 /// <summary>
-/// Something a canvas draws: it fills its rect transform's screen rect and, while enabled, is a
-/// screen hit target for the pointer. Its draw order is the depth-first hierarchy order in its
-/// canvas, so later siblings are on top.
+/// Something a canvas draws: it fills its rect transform's rect and, while enabled, is a screen
+/// hit target for the pointer (on a world canvas the pointer is carried through the main camera
+/// onto the canvas; parts clipped away by a <see cref="RectMask"/> are not hit). Its draw order
+/// is the depth-first hierarchy order in its canvas, so later siblings are on top.
 /// </summary>
 public abstract class Graphic : Component, IScreenHitTarget
 {
@@ -22,7 +23,7 @@ public abstract class Graphic : Component, IScreenHitTarget
     /// <summary>The canvas that draws this graphic, or null when it is outside any active canvas.</summary>
     public Canvas? Canvas => Canvas.Nearest(Transform);
 
-    /// <summary>The rect in screen pixels, top-left origin.</summary>
+    /// <summary>The rect in its canvas's pixels, top-left origin, y down (screen pixels on a screen canvas).</summary>
     public ScreenRect ScreenRect
     {
         get
@@ -44,31 +45,43 @@ public abstract class Graphic : Component, IScreenHitTarget
         }
     }
 
-    public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenRect.Contains(screenPoint);
+    public bool ContainsScreenPoint(Vector2 screenPoint)
+    {
+        if (!Canvas.ScreenToCanvasPoint(Transform, screenPoint, out var p)) return false;
+        return ScreenRect.Contains(p) && RectMask.Allows(Transform, p);
+    }
 
+    /// <summary>The rect in screen pixels, for judging a click against where the press was; a world canvas's rect has no fixed screen box.</summary>
     public bool TryGetScreenBounds(out Vector2 min, out Vector2 max)
     {
+        var canvas = Canvas;
+        if (canvas == null || canvas.IsWorldSpace) { min = max = default; return false; }
         var r = ScreenRect;
         min = r.Min;
         max = r.Max;
         return true;
     }
 
-    public (int CanvasOrder, int DrawIndex) ScreenSortKey => (Canvas?.SortingOrder ?? int.MinValue, _drawIndex);
+    /// <summary>(canvas sorting order, draw index); world canvases rank below every screen canvas, in their drawing order.</summary>
+    public (int CanvasOrder, int DrawIndex) ScreenSortKey => (Canvas?.HitOrder ?? int.MinValue, _drawIndex);
 
     /// <summary>Appends this graphic's commands for the rect and state in the context.</summary>
     internal abstract void Emit(DrawList list, in GraphicContext context);
 
-    /// <summary>Adds a screen command with the fields every graphic shares; callers check visibility first.</summary>
+    /// <summary>Adds a command with the fields every graphic shares, in its canvas's space; callers check visibility first.</summary>
     internal static ref DrawCommand Begin(DrawList list, in GraphicContext context, DrawKind kind, Color color, in ScreenRect rect)
     {
         ref var cmd = ref list.Add();
+        var frame = context.Frame;
         cmd.Kind = kind;
-        cmd.Space = DrawSpace.Screen;
-        cmd.LocalRect = rect.ToVector4();
+        cmd.Space = frame.World ? DrawSpace.World : DrawSpace.Screen;
+        cmd.LocalRect = frame.ToLocal(rect);
+        cmd.Matrix = frame.Matrix;
         cmd.Color = color.WithAlpha(color.A * context.Alpha);
-        cmd.SortLayer = context.SortLayer;
-        cmd.GroupId = context.GroupId;
+        cmd.SortLayer = frame.SortLayer;
+        cmd.SortOrder = frame.SortOrder;
+        cmd.Depth = frame.Depth;
+        cmd.GroupId = frame.GroupId;
         cmd.Sequence = context.Sequence;
         return ref cmd;
     }

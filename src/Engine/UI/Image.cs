@@ -63,7 +63,7 @@ public sealed class Image : Graphic
         if (Type == ImageType.Sliced && Sprite != null)
         {
             cmd.Sliced = true;
-            cmd.SliceScale = context.Unit.Y;
+            cmd.SliceScale = context.Unit.Y * context.Frame.UnitsPerPixel;
         }
         if (filled)
         {

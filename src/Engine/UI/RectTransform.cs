@@ -10,7 +10,8 @@ namespace ToyClinic.Engine.UI;
 /// <see cref="AnchoredPosition"/>; the size is the anchors' span plus <see cref="SizeDelta"/>.
 /// Offsets and sizes are in reference pixels of the canvas. The object's Transform local scale
 /// multiplies the size about the pivot (and everything below it); its position and rotation are
-/// not used by UI layout.
+/// not used by UI layout. On a root world canvas only the size and the pivot count: the canvas is
+/// that many reference pixels big with its pivot at the object's position.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -50,7 +51,11 @@ public sealed class RectTransform : Component
         AnchorMin = Vector2.Zero; AnchorMax = Vector2.One; SizeDelta = Vector2.Zero; AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>This rectangle in screen pixels (top-left origin, y down), through the parents up to the canvas.</summary>
+    /// <summary>
+    /// This rectangle in its canvas's pixels (top-left origin, y down), through the parents up to the
+    /// canvas: screen pixels on a screen canvas; on a world canvas the pixels of the canvas's own
+    /// plane (see <see cref="Canvas.ScreenToCanvasPoint(System.Numerics.Vector2, out System.Numerics.Vector2)"/>).
+    /// </summary>
     public ScreenRect GetScreenRect()
     {
         Resolve(Transform, out var rect, out _);
@@ -89,15 +94,23 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>
-    /// Screen rect and unit of any transform: a root canvas covers the screen at its scale factor;
-    /// an object without a rect transform takes its parent's rect; outside any canvas the parent
-    /// space is the screen at one pixel per unit.
+    /// Canvas rect and unit of any transform: a root screen canvas covers the screen at its scale
+    /// factor; a root world canvas is its own size at (0, 0), one pixel per unit; an object without a
+    /// rect transform takes its parent's rect; outside any canvas the parent space is the screen at
+    /// one pixel per unit.
     /// </summary>
     internal static void Resolve(Transform t, out ScreenRect rect, out Vector2 unit)
     {
         var canvas = Canvas.FindEnabled(t.SceneObject);
         if (canvas != null && canvas.IsRootCanvas)
         {
+            if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
+            {
+                var size = t.SceneObject.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
+                rect = new ScreenRect(0, 0, MathF.Abs(size.X), MathF.Abs(size.Y));
+                unit = Vector2.One;
+                return;
+            }
             rect = ScreenRect.FullScreen;
             float f = canvas.ScaleFactor;
             unit = new Vector2(f, f);

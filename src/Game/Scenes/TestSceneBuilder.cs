@@ -36,5 +36,7 @@ public static class TestSceneBuilder
         var drag = ball.SceneObject.AddComponent<SnapToTarget>();
         drag.Target = shadow.Transform;
         drag.Sparkles = sparkles;
+
+        TestRoomUi.Build(duck.Transform);
     }
 }

@@ -6,8 +6,9 @@ namespace ToyClinic.Engine.UI;
 /// A scrolling view: its <see cref="Content"/> rect is dragged inside the <see cref="Viewport"/>
 /// (this rect unless set) along the enabled axes and kept inside it: content larger than the view
 /// never shows empty room past its edges, smaller content sits at the top left. Released with
-/// speed it glides on and slows down (real time). Content outside the view is still drawn: the
-/// drawing does not clip.
+/// speed it glides on and slows down (real time). A <see cref="RectMask"/> on the viewport clips
+/// the content to it, for drawing and for the pointer; without one the content outside the view
+/// is still drawn.
 /// <see cref="NormalizedPosition"/>: x 0 shows the left edge, 1 the right; y 0 shows the bottom
 /// edge, 1 the top.
 /// </summary>
@@ -171,7 +172,10 @@ public sealed class ScrollRect : Component, IPointerDownReceiver, IDragStartRece
     {
         var content = _content;
         if (content == null || !Measure(out _, out _, out var unit)) return;
-        var d = screen - _dragStartPointer;
+        // In the canvas's own pixels, so a scroll view on a world canvas follows the finger too.
+        Canvas.ScreenToCanvasPoint(Transform, screen, out var now);
+        Canvas.ScreenToCanvasPoint(Transform, _dragStartPointer, out var start);
+        var d = now - start;
         var delta = new Vector2(unit.X != 0 ? d.X / unit.X : 0f, unit.Y != 0 ? -d.Y / unit.Y : 0f);
         content.AnchoredPosition = _dragStartContent + Mask(delta);
         Clamp();

@@ -119,6 +119,7 @@ public sealed class Slider : Selectable, IDragStartReceiver, IDragMoveReceiver, 
     /// <summary>The value under a screen point (clamped to the slider's rect).</summary>
     public float ValueAtScreenPoint(Vector2 screen)
     {
+        Canvas.ScreenToCanvasPoint(Transform, screen, out screen); // a world canvas's own pixels
         var rect = GetComponent<RectTransform>()?.GetScreenRect() ?? default;
         float n;
         if (Axis == SliderAxis.Vertical)
