@@ -125,7 +125,7 @@ public sealed class RoutineTests
         IEnumerator Bad() { yield return null; throw new InvalidOperationException("bad routine"); }
         IEnumerator Good() { while (true) { other++; yield return null; } }
         var errors = new List<string>();
-        Log.Written += (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
+        Log.Written += (l, m) => { if (l >= LogLevel.Error) errors.Add(m); };
         var host = NewHost();
         var bad = host.StartRoutine(Bad());
         host.StartRoutine(Good());
@@ -158,7 +158,7 @@ public sealed class RoutineTests
         var host = NewHost();
         host.SceneObject.SetActive(false);
         var errors = new List<string>();
-        Log.Written += (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
+        Log.Written += (l, m) => { if (l >= LogLevel.Error) errors.Add(m); };
         IEnumerator R() { yield return null; }
         var r = host.StartRoutine(R());
         Assert.True(r.IsDone);
