@@ -155,7 +155,7 @@ public static class Prefs
         if (!File.Exists(_path) && !Directory.Exists(_path)) return; // a fresh install
         byte[] bytes;
         try { bytes = ReadFile(_path); }
-        catch (Exception e) when (e is FileNotFoundException) { return; } // removed since we looked
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return; } // removed since we looked
         catch (Exception e)
         {
             // Unreadable is not damaged: the file may be fine on the next launch, so it stays as it is.
