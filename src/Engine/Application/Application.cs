@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 
@@ -17,6 +18,8 @@ public static partial class Application
 
     private static SystemLanguage? _languageOverride;
     private static string? _version;
+    private static bool? _debugOverride;
+    private static bool? _debugBuilt;
 
     /// <summary>What the game runs on; the desktop build says Desktop. Tests may pretend otherwise.</summary>
     public static PlatformKind Platform { get; set; } = PlatformKind.Desktop;
@@ -37,6 +40,23 @@ public static partial class Application
     public static string Version => _version ??= ReadVersion();
 
     public static string Identifier { get; set; } = DefaultIdentifier;
+
+    /// <summary>
+    /// True when the entry assembly was built in Debug (its JIT optimiser is off), for
+    /// development-only switches. Setting it (tests) overrides that until the next launch reset.
+    /// </summary>
+    public static bool IsDebugBuild
+    {
+        get => _debugOverride ?? (_debugBuilt ??= IsDebugAssembly(Assembly.GetEntryAssembly()));
+        set => _debugOverride = value;
+    }
+
+    /// <summary>True for an assembly compiled without optimisation, as a Debug build is.</summary>
+    public static bool IsDebugAssembly(Assembly? assembly)
+    {
+        try { return assembly?.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled ?? false; }
+        catch (Exception) { return false; }
+    }
 
     /// <summary>Seconds before the screen dims, or <see cref="NeverSleep"/> / <see cref="SystemSetting"/>. The host applies it.</summary>
     public static int ScreenSleepTimeout { get; set; } = SystemSetting;
@@ -60,6 +80,7 @@ public static partial class Application
     internal static void Reset()
     {
         _languageOverride = null;
+        _debugOverride = null;
         Platform = PlatformKind.Desktop;
         Identifier = DefaultIdentifier;
         ScreenSleepTimeout = SystemSetting;

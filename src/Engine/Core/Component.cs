@@ -92,6 +92,8 @@ public abstract class Component
     /// <summary>Starts a frame-stepped routine owned by this component. It runs at once up to its first yield.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine) => RoutineScheduler.Start(this, routine);
     public void StopRoutine(Routine? routine) { if (routine != null && routine.Owner == this) routine.Stop(); }
+    /// <summary>Stops this component's running routine started with <paramref name="routine"/>; true when there was one.</summary>
+    public bool StopRoutine(System.Collections.IEnumerator? routine) => RoutineScheduler.Stop(routine, this, anyOwner: false);
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);
 
     public override string ToString() => _sceneObject == null ? GetType().Name : _sceneObject.Name + " (" + GetType().Name + ")";

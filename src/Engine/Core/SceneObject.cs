@@ -263,13 +263,19 @@ public sealed class SceneObject
 
     // ---- instantiation ----
 
-    /// <summary>Deep copy of an object, its children and components (fields copied, inner references remapped).</summary>
+    /// <summary>
+    /// Deep copy of an object, its children and components (fields copied, inner references remapped).
+    /// The copy takes the source's world position, rotation and scale: at the root, kept in the world
+    /// under <paramref name="parent"/> when <paramref name="worldPositionStays"/>, otherwise the same
+    /// values taken relative to <paramref name="parent"/>.
+    /// </summary>
     public static SceneObject Instantiate(SceneObject template, Transform? parent = null, bool worldPositionStays = false) =>
         Cloner.Clone(template, parent, worldPositionStays);
 
+    /// <summary>Copies the component's whole object as <see cref="Instantiate(SceneObject, Transform?, bool)"/> does and gives the copy's counterpart.</summary>
     public static T Instantiate<T>(T component, Transform? parent = null) where T : Component
     {
-        var copy = Cloner.Clone(component.SceneObject, parent, false, out var map);
+        Cloner.Clone(component.SceneObject, parent, false, out var map);
         return (T)map[component];
     }
 

@@ -1,6 +1,7 @@
 namespace ToyClinic.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How serious a log line is, least first: a sink that wants errors takes <c>level &gt;= Error</c>, which includes exceptions.</summary>
+public enum LogLevel { Info, Warning, Error, Exception }
 
 /// <summary>
 /// The engine's one log. Lines go to every sink; the console sink is on by default.
@@ -20,8 +21,11 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Exception(Exception exception, string place) =>
-        Write(LogLevel.Error, place + " " + exception.GetType().Name + " - " + exception.Message + "\n" + exception.StackTrace);
+    /// <summary>An exception caught at <paramref name="place"/>, with its type, message and stack, at <see cref="LogLevel.Exception"/>.</summary>
+    public static void Exception(Exception? exception, string place) =>
+        Write(LogLevel.Exception, exception == null
+            ? place + " (no exception given)"
+            : place + " " + exception.GetType().Name + " - " + exception.Message + "\n" + exception.StackTrace);
 
     /// <summary>Writes a line only the first time its key is seen in this launch.</summary>
     public static void Once(LogLevel level, string key, string message)
@@ -40,7 +44,7 @@ public static class Log
             try
             {
                 var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-                writer.WriteLine(level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" } + message);
+                writer.WriteLine(level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", LogLevel.Exception => "[exception] ", _ => "" } + message);
             }
             catch (IOException) { }
         }

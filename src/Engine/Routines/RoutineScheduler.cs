@@ -48,6 +48,24 @@ internal static class RoutineScheduler
         foreach (var r in copy) r.Stop();
     }
 
+    /// <summary>
+    /// Stops the running routines started with <paramref name="body"/> (only those of
+    /// <paramref name="owner"/> unless <paramref name="anyOwner"/>); true when one was stopped.
+    /// </summary>
+    public static bool Stop(IEnumerator? body, Component? owner, bool anyOwner)
+    {
+        if (body == null) return false;
+        bool stopped = false;
+        foreach (var r in _running.ToArray())
+        {
+            if (!r.IsRunning || !ReferenceEquals(r.Body, body)) continue;
+            if (!anyOwner && r.Owner != owner) continue;
+            r.Stop();
+            stopped = true;
+        }
+        return stopped;
+    }
+
     public static void RunPhase(Routine.Phase phase)
     {
         int n = _running.Count;
@@ -72,19 +90,26 @@ internal static class RoutineScheduler
         _stopped = 0;
     }
 
+    /// <summary>
+    /// Ends every routine, running its finally blocks. Cleanup that starts new routines has those
+    /// ended too, a bounded number of rounds, so a launch reset always ends with none running.
+    /// </summary>
     [LaunchReset(100)]
     public static void Reset()
     {
-        foreach (var r in _running.ToArray()) { r._inList = false; r.Stop(); }
-        _running.Clear();
+        for (int round = 0; round < 100 && _running.Count > 0; round++)
+        {
+            var ending = _running.ToArray();
+            _running.Clear();
+            _stopped = 0;
+            foreach (var r in ending) { r._inList = false; r.Stop(); }
+        }
+        if (_running.Count > 0)
+        {
+            Log.Error("Routines: cleanup kept starting routines during a launch reset; " + _running.Count + " dropped without cleanup");
+            foreach (var r in _running) r._inList = false;
+            _running.Clear();
+        }
         _stopped = 0;
     }
-}
-
-/// <summary>Runs routines that belong to no scene object and survive scene loads.</summary>
-public static class RoutineHost
-{
-    public static Routine Start(IEnumerator routine) => RoutineScheduler.Start(null, routine);
-    public static void Stop(Routine? routine) => routine?.Stop();
-    public static int RunningCount => RoutineScheduler.RunningCount;
 }

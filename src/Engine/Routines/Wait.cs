@@ -1,16 +1,20 @@
 namespace ToyClinic.Engine;
 
-/// <summary>Things a routine can yield. Yielding null waits one frame.</summary>
+/// <summary>
+/// Things a routine can yield. Yielding null waits one frame. Derive from <see cref="CustomWait"/>
+/// to write a wait of your own.
+/// </summary>
 public abstract class WaitInstruction
 {
-    /// <summary>True while the routine must keep waiting.</summary>
-    internal abstract bool KeepWaiting();
+    /// <summary>True while the routine must keep waiting; asked once a frame from the frame after the yield.</summary>
+    internal abstract bool ShouldWait();
     /// <summary>Called when yielded, so one instance can be yielded again.</summary>
     internal virtual void Begin() { }
     /// <summary>Puts a repeating instruction back to its start.</summary>
     public virtual void Reset() => Begin();
 }
 
+/// <summary>The engine's ready-made waits.</summary>
 public static class Wait
 {
     public static WaitInstruction Seconds(float seconds) => new SecondsWait(seconds, realtime: false);
@@ -21,33 +25,4 @@ public static class Wait
     public static readonly WaitInstruction EndOfFrame = new EndOfFrameWait();
     /// <summary>Resumes after the next fixed step.</summary>
     public static readonly WaitInstruction FixedStep = new FixedStepWait();
-}
-
-internal sealed class SecondsWait(float seconds, bool realtime) : WaitInstruction
-{
-    private double _until;
-    public bool Realtime { get; } = realtime;
-    public float Seconds { get; } = seconds;
-
-    internal override void Begin() => _until = (Realtime ? Time.UnscaledTimeAsDouble : Time.TimeAsDouble) + Seconds;
-    internal override bool KeepWaiting() => (Realtime ? Time.UnscaledTimeAsDouble : Time.TimeAsDouble) < _until - 1e-7;
-}
-
-internal sealed class ConditionWait(Func<bool> condition, bool until) : WaitInstruction
-{
-    internal override bool KeepWaiting()
-    {
-        bool c = condition();
-        return until ? !c : c;
-    }
-}
-
-internal sealed class EndOfFrameWait : WaitInstruction
-{
-    internal override bool KeepWaiting() => false;
-}
-
-internal sealed class FixedStepWait : WaitInstruction
-{
-    internal override bool KeepWaiting() => false;
 }

@@ -232,7 +232,7 @@ public sealed class FrameAnimatorTests
         f.Animator.Advance(1f);
         Assert.Equal(new[] { "Count:3", "Volume:0.5", "Answer" }, f.Probe.Calls);
         Assert.Equal(new[] { "gold" }, heard);
-        Assert.Single(f.Log, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
+        Assert.Single(f.Log, l => l.Level >= LogLevel.Error && l.Message.Contains("boom"));
         Assert.Single(f.Warnings, w => w.Contains("Nobody"));
     }
 

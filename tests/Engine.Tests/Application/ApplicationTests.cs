@@ -168,4 +168,23 @@ public sealed class ApplicationTests : IDisposable
         Assert.False(string.IsNullOrWhiteSpace(Engine.Application.Version));
         Assert.DoesNotContain("+", Engine.Application.Version);
     }
+
+    [Fact]
+    public void The_debug_build_fact_reads_the_assembly_and_a_test_may_set_it_until_the_next_launch()
+    {
+#if DEBUG
+        const bool builtInDebug = true;
+#else
+        const bool builtInDebug = false;
+#endif
+        Assert.Equal(builtInDebug, Engine.Application.IsDebugAssembly(typeof(ApplicationTests).Assembly));
+        Assert.False(Engine.Application.IsDebugAssembly(typeof(object).Assembly)); // the runtime ships optimised
+        Assert.False(Engine.Application.IsDebugAssembly(null));
+
+        bool detected = Engine.Application.IsDebugBuild;
+        Engine.Application.IsDebugBuild = !detected;
+        Assert.Equal(!detected, Engine.Application.IsDebugBuild);
+        Launch.Reset();
+        Assert.Equal(detected, Engine.Application.IsDebugBuild);
+    }
 }

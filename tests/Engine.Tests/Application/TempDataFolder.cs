@@ -17,7 +17,7 @@ public sealed class TempDataFolder : IDisposable
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public List<string> Warnings() { lock (Lines) return Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList(); }
-    public List<string> Errors() { lock (Lines) return Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList(); }
+    public List<string> Errors() { lock (Lines) return Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList(); }
 
     public void Dispose()
     {

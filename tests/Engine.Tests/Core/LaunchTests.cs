@@ -25,7 +25,7 @@ public sealed class LaunchTests
         Hooks.Calls.Clear();
         SceneManager.Register("InitScene", _ => { });
         var errors = new List<string>();
-        Log.Written += (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
+        Log.Written += (l, m) => { if (l >= LogLevel.Error) errors.Add(m); };
 
         Assert.True(Launch.Start("InitScene", typeof(LaunchTests).Assembly));
 

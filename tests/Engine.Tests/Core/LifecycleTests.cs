@@ -91,7 +91,7 @@ public sealed class LifecycleTests
     {
         Recorder.Calls.Clear();
         var errors = new List<string>();
-        Log.Written += (level, msg) => { if (level == LogLevel.Error) errors.Add(msg); };
+        Log.Written += (level, msg) => { if (level >= LogLevel.Error) errors.Add(msg); };
         new SceneObject("t").AddComponent<Thrower>();
         new SceneObject("r").AddComponent<Recorder>();
         EngineLoop.Step(0.016f);

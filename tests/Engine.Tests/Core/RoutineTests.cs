@@ -125,7 +125,7 @@ public sealed class RoutineTests
         IEnumerator Bad() { yield return null; throw new InvalidOperationException("bad routine"); }
         IEnumerator Good() { while (true) { other++; yield return null; } }
         var errors = new List<string>();
-        Log.Written += (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
+        Log.Written += (l, m) => { if (l >= LogLevel.Error) errors.Add(m); };
         var host = NewHost();
         var bad = host.StartRoutine(Bad());
         host.StartRoutine(Good());
@@ -158,10 +158,166 @@ public sealed class RoutineTests
         var host = NewHost();
         host.SceneObject.SetActive(false);
         var errors = new List<string>();
-        Log.Written += (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
+        Log.Written += (l, m) => { if (l >= LogLevel.Error) errors.Add(m); };
         IEnumerator R() { yield return null; }
         var r = host.StartRoutine(R());
         Assert.True(r.IsDone);
         Assert.Single(errors);
+    }
+
+    private static IEnumerator Guarded(List<string> log, string name, IEnumerator? inner = null)
+    {
+        try
+        {
+            log.Add(name + " runs");
+            if (inner != null) yield return inner;
+            while (true) yield return null;
+        }
+        finally { log.Add(name + " cleans up"); }
+    }
+
+    public static TheoryData<string> Endings => new() { "stop", "owner destroyed", "owner disabled", "launch reset" };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void A_routine_that_is_ended_runs_its_finally_blocks_innermost_first(string ending)
+    {
+        var log = new List<string>();
+        var host = NewHost();
+        var r = host.StartRoutine(Guarded(log, "outer", Guarded(log, "inner")));
+        r.Finished += _ => log.Add("finished");
+        EngineLoop.Step(Dt);
+
+        switch (ending)
+        {
+            case "stop": r.Stop(); break;
+            case "owner destroyed": SceneObject.Destroy(host.SceneObject); EngineLoop.Step(Dt); break;
+            case "owner disabled": host.Enabled = false; break;
+            default: Launch.Reset(); break;
+        }
+
+        Assert.Equal(new[] { "outer runs", "inner runs", "inner cleans up", "outer cleans up", "finished" }, log);
+        Assert.True(r.IsDone);
+    }
+
+    [Fact]
+    public void A_routine_stopping_itself_cleans_up_once_after_its_step()
+    {
+        var log = new List<string>();
+        Routine? self = null;
+        IEnumerator R()
+        {
+            try
+            {
+                yield return null;
+                self!.Stop();
+                log.Add("after stop, same step");
+                yield return null;
+                log.Add("never");
+            }
+            finally { log.Add("cleans up"); }
+        }
+        self = RoutineHost.Start(R());
+        self.Finished += _ => log.Add("finished");
+        EngineLoop.Run(3, Dt);
+        Assert.Equal(new[] { "after stop, same step", "cleans up", "finished" }, log);
+    }
+
+    [Fact]
+    public void A_throwing_finally_is_logged_and_the_outer_ones_still_run()
+    {
+        var log = new List<string>();
+        var errors = new List<string>();
+        Log.Written += (l, m) => { if (l >= LogLevel.Error) errors.Add(m); };
+        IEnumerator Inner() { try { yield return null; } finally { throw new InvalidOperationException("inner cleanup failed"); } }
+        var r = RoutineHost.Start(Guarded(log, "outer", Inner()));
+        r.Stop();
+        Assert.Contains("outer cleans up", log);
+        Assert.Contains(errors, e => e.Contains("inner cleanup failed"));
+    }
+
+    [Fact]
+    public void A_routine_started_while_a_reset_cleans_up_is_ended_by_that_reset()
+    {
+        var log = new List<string>();
+        IEnumerator Spawner()
+        {
+            try { while (true) yield return null; }
+            finally { RoutineHost.Start(Guarded(log, "late")); }
+        }
+        RoutineHost.Start(Spawner());
+        Launch.Reset();
+        Assert.Equal(0, RoutineHost.RunningCount);
+        Assert.Equal(new[] { "late runs", "late cleans up" }, log);
+    }
+
+    /// <summary>A wait written outside the engine: until a number of frames have passed since it was yielded.</summary>
+    private sealed class Frames(int count) : CustomWait
+    {
+        private int _until;
+        public int Begun;
+        protected override void OnBegin() { _until = Time.FrameCount + count; Begun++; }
+        public override bool KeepWaiting => Time.FrameCount < _until;
+    }
+
+    [Fact]
+    public void A_custom_wait_holds_while_it_says_so_and_can_be_yielded_again()
+    {
+        var wait = new Frames(3);
+        var resumed = new List<int>();
+        IEnumerator R()
+        {
+            yield return wait;
+            resumed.Add(Time.FrameCount);
+            yield return wait;
+            resumed.Add(Time.FrameCount);
+        }
+        EngineLoop.Step(Dt);
+        RoutineHost.Start(R()); // yielded in frame 1
+        EngineLoop.Run(8, Dt);
+        Assert.Equal(new[] { 4, 7 }, resumed);
+        Assert.Equal(2, wait.Begun);
+    }
+
+    private sealed class Broken : CustomWait
+    {
+        public override bool KeepWaiting => throw new InvalidOperationException("broken wait");
+    }
+
+    [Fact]
+    public void A_custom_wait_that_throws_ends_its_routine_with_a_log_line()
+    {
+        var log = new List<string>();
+        var errors = new List<string>();
+        Log.Written += (l, m) => { if (l >= LogLevel.Error) errors.Add(m); };
+        IEnumerator R() { try { yield return new Broken(); log.Add("never"); } finally { log.Add("cleans up"); } }
+        var r = RoutineHost.Start(R());
+        EngineLoop.Run(2, Dt);
+        Assert.True(r.IsDone);
+        Assert.Equal(new[] { "cleans up" }, log);
+        Assert.Contains(errors, e => e.Contains("broken wait"));
+    }
+
+    [Fact]
+    public void A_routine_can_be_stopped_by_the_enumerator_it_was_started_with()
+    {
+        var log = new List<string>();
+        var a = NewHost();
+        var b = NewHost();
+        var body = Guarded(log, "mine");
+        var routine = a.StartRoutine(body);
+
+        Assert.False(b.StopRoutine(body)); // not b's to stop
+        Assert.True(routine.IsRunning);
+        Assert.False(RoutineHost.Stop((IEnumerator?)null));
+        Assert.True(a.StopRoutine(body));
+        Assert.True(routine.IsDone);
+        Assert.Equal(new[] { "mine runs", "mine cleans up" }, log);
+        Assert.False(a.StopRoutine(body)); // already ended
+
+        var hosted = Guarded(log, "hosted");
+        var onHost = b.StartRoutine(hosted);
+        Assert.True(RoutineHost.Stop(hosted));
+        Assert.True(onHost.IsDone);
     }
 }

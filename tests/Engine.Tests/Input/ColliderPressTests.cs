@@ -125,7 +125,7 @@ public sealed class ColliderPressTests
         off.Enabled = false;
         Recorder.On(b, _log, "down", "up");
         var errors = new List<string>();
-        Log.Written += (level, m) => { if (level == LogLevel.Error) errors.Add(m); };
+        Log.Written += (level, m) => { if (level >= LogLevel.Error) errors.Add(m); };
         Input.TapWorld(Vector3.Zero);
         PointerTestKit.Step(2);
         Assert.Equal(new[] { "a:down", "a:up" }, _log);

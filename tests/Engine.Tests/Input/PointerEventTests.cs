@@ -261,7 +261,7 @@ public sealed class PointerEventTests
         a.SceneObject.AddComponent<Thrower>();
         Rec(a);
         int errors = 0;
-        Log.Written += (level, _) => { if (level == LogLevel.Error) errors++; };
+        Log.Written += (level, _) => { if (level >= LogLevel.Error) errors++; };
         Input.TapWorld(Vector3.Zero);
         PointerTestKit.Step(2);
         Assert.Equal(new[] { "a:enter", "a:down", "a:up", "a:click" }, _log);

@@ -171,4 +171,172 @@ public sealed class PrefsTests : IDisposable
         Assert.False(Prefs.Save());
         Assert.NotEmpty(_dir.Errors());
     }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_kept_and_the_store_runs_on_defaults_without_saving()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "inside"), "kept");
+
+        Assert.Equal(3, Prefs.GetInt("CountServiced", 3));
+        Prefs.SetInt("CountServiced", 4);
+        Assert.Equal(4, Prefs.GetInt("CountServiced")); // works in memory
+        Assert.False(Prefs.Save());
+        Assert.False(Prefs.Save());
+
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(PrefsPath, "inside")));
+        Assert.Equal(new[] { Prefs.FileName }, Directory.GetFileSystemEntries(_dir.Path).Select(Path.GetFileName).ToArray());
+        var said = _dir.Warnings().Concat(_dir.Errors()).ToList();
+        Assert.Single(said);
+        Assert.Contains(PrefsPath, said[0]);
+    }
+
+    public static TheoryData<string, Exception> ReadFailures => new()
+    {
+        { "permissions", new UnauthorizedAccessException("Access to the path is denied.") },
+        { "transient io error", new IOException("Input/output error") },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadFailures))]
+    public void A_file_that_cannot_be_read_is_not_damaged_it_is_kept_and_not_overwritten(string what, Exception failure)
+    {
+        Prefs.SetInt("CountServiced", 5);
+        Prefs.Save();
+        var good = File.ReadAllBytes(PrefsPath);
+        FreshLoad();
+        Prefs.ReadFile = _ => throw failure;
+
+        Assert.Equal(0, Prefs.GetInt("CountServiced"));
+        Prefs.SetInt("CountServiced", 1);
+        Assert.False(Prefs.Save(), what);
+
+        Assert.Equal(good, File.ReadAllBytes(PrefsPath));
+        Assert.Single(Directory.GetFiles(_dir.Path));
+        var warnings = _dir.Warnings();
+        Assert.Single(warnings);
+        Assert.Contains(failure.Message, warnings[0]);
+        Assert.Empty(_dir.Errors());
+
+        FreshLoad(); // the next launch reads it again
+        Assert.Equal(5, Prefs.GetInt("CountServiced"));
+    }
+
+    [Fact]
+    public void Every_damaged_file_is_kept_under_its_own_name()
+    {
+        var bad = new[] { "{broken", "[1]", "{\"ints\":{\"a\":\"x\"}}" };
+        foreach (var content in bad)
+        {
+            File.WriteAllText(PrefsPath, content);
+            FreshLoad();
+            Prefs.SetInt("after", 1);
+            Assert.True(Prefs.Save());
+        }
+
+        var kept = Directory.GetFiles(_dir.Path).Where(f => Path.GetFileName(f) != Prefs.FileName)
+                            .Select(File.ReadAllText).OrderBy(t => t, StringComparer.Ordinal).ToArray();
+        Assert.Equal(bad.OrderBy(t => t, StringComparer.Ordinal).ToArray(), kept);
+        Assert.True(File.Exists(PrefsPath + Prefs.CorruptSuffix)); // the first keeps the name it always had
+        Assert.Equal(3, _dir.Warnings().Count);
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_loads()
+    {
+        var json = Encoding.UTF8.GetBytes("{\"format\":1,\"ints\":{\"CountServiced\":6},\"strings\":{\"name\":\"Зоя\"}}");
+        File.WriteAllBytes(PrefsPath, Encoding.UTF8.GetPreamble().Concat(json).ToArray());
+
+        Assert.Equal(6, Prefs.GetInt("CountServiced"));
+        Assert.Equal("Зоя", Prefs.GetString("name"));
+        Assert.Empty(_dir.Warnings());
+        Assert.Single(Directory.GetFiles(_dir.Path));
+    }
+
+    private static bool SameJson(string expected, JsonElement actual) =>
+        JsonElement.DeepEquals(JsonDocument.Parse(expected).RootElement, actual);
+
+    [Fact]
+    public void Fields_this_version_does_not_know_survive_a_save()
+    {
+        File.WriteAllText(PrefsPath, """
+            {"format":1,"ints":{"a":1},"stickers":{"fox":[1,2,{"x":true}]},"note":"from a later build"}
+            """);
+        Prefs.SetInt("b", 2);
+        Assert.True(Prefs.Save());
+
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+        var root = doc.RootElement;
+        Assert.True(SameJson("""{"fox":[1,2,{"x":true}]}""", root.GetProperty("stickers")));
+        Assert.Equal("from a later build", root.GetProperty("note").GetString());
+        FreshLoad();
+        Assert.Equal(1, Prefs.GetInt("a"));
+        Assert.Equal(2, Prefs.GetInt("b"));
+        Assert.Empty(_dir.Warnings());
+    }
+
+    [Fact]
+    public void A_newer_format_is_read_as_far_as_understood_kept_whole_and_copied_before_rewriting()
+    {
+        const string newer = """
+            {"format":2,"ints":{"a":1,"b":{"value":2,"synced":true},"c":{"value":3}},"floats":{"v":0.5},"cloud":{"id":"k"}}
+            """;
+        File.WriteAllText(PrefsPath, newer);
+
+        Assert.Equal(1, Prefs.GetInt("a"));
+        Assert.Equal(0.5f, Prefs.GetFloat("v"));
+        Assert.False(Prefs.HasKey("b")); // a shape this version cannot read
+        Prefs.SetInt("c", 30); // set here: this version's value wins
+        Assert.True(Prefs.Save());
+        Assert.True(Prefs.Save());
+
+        using (var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath)))
+        {
+            var root = doc.RootElement;
+            Assert.True(SameJson("""{"value":2,"synced":true}""", root.GetProperty("ints").GetProperty("b")));
+            Assert.Equal(30, root.GetProperty("ints").GetProperty("c").GetInt32());
+            Assert.True(SameJson("""{"id":"k"}""", root.GetProperty("cloud")));
+        }
+        var copies = Directory.GetFiles(_dir.Path).Where(f => Path.GetFileName(f) != Prefs.FileName).ToArray();
+        Assert.Single(copies);
+        Assert.Equal(newer, File.ReadAllText(copies[0]));
+        Assert.Single(_dir.Warnings());
+
+        FreshLoad(); // the next launch has its copy already
+        Assert.Equal(30, Prefs.GetInt("c"));
+        Prefs.DeleteKey("b");
+        Prefs.Save();
+        using (var doc = JsonDocument.Parse(File.ReadAllBytes(PrefsPath)))
+        {
+            Assert.False(doc.RootElement.GetProperty("ints").TryGetProperty("b", out _));
+            Assert.Equal(2, doc.RootElement.GetProperty("format").GetInt32());
+        }
+        Assert.Equal(2, Directory.GetFiles(_dir.Path).Length);
+
+        File.WriteAllText(PrefsPath, newer); // the newer version wrote it again
+        FreshLoad();
+        Prefs.Save();
+        Assert.Equal(3, Directory.GetFiles(_dir.Path).Length);
+    }
+
+    [Fact]
+    public void A_value_too_large_to_store_is_refused_when_set_and_the_rest_keeps_saving()
+    {
+        Prefs.SetString("drawing", "small");
+        Prefs.SetInt("CountServiced", 1);
+
+        Assert.False(Prefs.SetString("drawing", new string('x', Prefs.MaxStringLength + 1)));
+        Assert.False(Prefs.SetInt(new string('k', Prefs.MaxKeyLength + 1), 1));
+        Assert.Equal("small", Prefs.GetString("drawing"));
+        Assert.Equal(2, _dir.Errors().Count);
+        Assert.DoesNotContain(_dir.Errors(), e => e.Contains(new string('x', 100)));
+
+        Assert.True(Prefs.SetString("longest", new string('y', Prefs.MaxStringLength)));
+        Prefs.SetInt("CountServiced", 2);
+        Assert.True(Prefs.Save());
+        FreshLoad();
+        Assert.Equal(2, Prefs.GetInt("CountServiced"));
+        Assert.Equal("small", Prefs.GetString("drawing"));
+        Assert.Equal(Prefs.MaxStringLength, Prefs.GetString("longest").Length);
+    }
 }

@@ -207,7 +207,7 @@ public sealed class TweenTests
     public void A_throwing_callback_is_logged_and_other_tweens_go_on()
     {
         var errors = new List<string>();
-        Log.Written += (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
+        Log.Written += (l, m) => { if (l >= LogLevel.Error) errors.Add(m); };
         var a = NewTransform("a");
         var b = NewTransform("b");
         a.MoveTo(Vector3.One, 0.2f).OnUpdate(() => throw new InvalidOperationException("callback broke"));
@@ -222,7 +222,7 @@ public sealed class TweenTests
     {
         var t = NewTransform();
         var errors = new List<string>();
-        Log.Written += (l, m) => { if (l == LogLevel.Error) errors.Add(m); };
+        Log.Written += (l, m) => { if (l >= LogLevel.Error) errors.Add(m); };
         bool completed = false;
         t.MoveTo(Vector3.One, 1f).OnComplete(() => completed = true);
         SceneObject.Destroy(t.SceneObject);

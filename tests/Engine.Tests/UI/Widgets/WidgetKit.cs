@@ -54,7 +54,7 @@ internal static class WidgetKit
     {
         var errors = new List<string>();
         Log.WriteToConsole = false;
-        Log.Written += (level, message) => { if (level == LogLevel.Error) errors.Add(message); };
+        Log.Written += (level, message) => { if (level >= LogLevel.Error) errors.Add(message); };
         return errors;
     }
 }
