@@ -4,6 +4,7 @@ using ToyClinic.Desktop.Diagnostics;
 using ToyClinic.Desktop.Platform;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Audio;
+using ToyClinic.Framework.Core;
 using ToyClinic.Game;
 
 namespace ToyClinic.Desktop.Hosting;
@@ -44,14 +45,15 @@ internal static class GameStartup
         return null;
     }
 
-    /// <summary>Renders the sounds, loads the first scene, then the one the command line named.</summary>
+    /// <summary>
+    /// Registers the sounds and starts through "InitScene" with both hook phases; at the end of
+    /// the first frame the first scene of the settings (or the one the command line named) loads.
+    /// </summary>
     public static bool Start(DesktopOptions options)
     {
         GameSounds.RegisterAll();
-        bool ok = Launch.Start(GameScenes.First, typeof(Launch).Assembly, typeof(GameScenes).Assembly, typeof(GameStartup).Assembly);
-        if (options.Scene != null && options.Scene != GameScenes.First)
-            ok = SceneManager.LoadScene(options.Scene) != null && ok;
-        return ok;
+        OrvoLogFile.Open(Application.DataPath);
+        return FrameworkStartup.Start(options.Scene, typeof(GameScenes).Assembly, typeof(GameStartup).Assembly);
     }
 
     private static string? Check(DesktopOptions options, out SystemLanguage? language)

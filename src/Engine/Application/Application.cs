@@ -36,8 +36,12 @@ public static partial class Application
         set => _languageOverride = value;
     }
 
-    /// <summary>The entry assembly's informational version without build metadata, else "0.1.0".</summary>
-    public static string Version => _version ??= ReadVersion();
+    /// <summary>The entry assembly's informational version without build metadata, else "0.1.0"; settable for tests and hosts.</summary>
+    public static string Version
+    {
+        get => _version ??= ReadVersion();
+        set => _version = string.IsNullOrWhiteSpace(value) ? null : value;
+    }
 
     public static string Identifier { get; set; } = DefaultIdentifier;
 
@@ -81,6 +85,7 @@ public static partial class Application
     {
         _languageOverride = null;
         _debugOverride = null;
+        _version = null;
         Platform = PlatformKind.Desktop;
         Identifier = DefaultIdentifier;
         ScreenSleepTimeout = SystemSetting;
