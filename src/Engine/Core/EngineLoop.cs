@@ -24,8 +24,15 @@ public static class EngineLoop
     /// <summary>Raised each frame after the fixed steps, right before Update: work queued for the next frame runs here.</summary>
     public static event Action? BeforeUpdate;
 
+    [NoLaunchState("the thread that steps frames; the last one to do so is the main thread")]
+    private static int _mainThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>True on the thread that steps the frames (the scene graph's only thread).</summary>
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == Volatile.Read(ref _mainThread);
+
     public static void Step(float dt)
     {
+        Volatile.Write(ref _mainThread, Environment.CurrentManagedThreadId);
         Time.BeginFrame(dt);
         SceneManager.Advance();
         Input.BeginFrame();

@@ -24,6 +24,8 @@ public static class FrameworkStartup
     public static bool Start(string? firstScene, params Assembly[] assemblies)
     {
         _firstSceneOverride = string.IsNullOrEmpty(firstScene) ? null : firstScene;
+        // Made here, on the main thread, so calls queued from other threads always have a host.
+        NextFrameCall.CheckAgent();
         if (!SceneManager.IsRegistered(InitSceneName)) SceneManager.Register(InitSceneName, _ => { });
         var all = new List<Assembly> { typeof(Launch).Assembly, typeof(FrameworkStartup).Assembly };
         all.AddRange(assemblies);

@@ -12,7 +12,6 @@ public sealed class NextFrameCall : AgentObject<NextFrameCall>
     private static List<(Action Call, int Frame)> queue = new(8);
     private static List<(Action Call, int Frame)> buffer = new(8);
     private static volatile bool pending;
-    private static int _mainThread = -1;
 
     public static void Add(Action? action)
     {
@@ -67,13 +66,10 @@ public sealed class NextFrameCall : AgentObject<NextFrameCall>
     // made by the framework's start-up or the next call from the main thread.
     private static void EnsureAgent()
     {
-        if (Instance != null) return;
-        if (_mainThread != -1 && Environment.CurrentManagedThreadId != _mainThread) return;
+        if (Instance != null || !EngineLoop.IsMainThread) return;
         try { CheckAgent(); }
         catch (Exception e) { CatchedException.Log("NextFrameCall", e); }
     }
-
-    protected override void OnAgentAwake() => _mainThread = Environment.CurrentManagedThreadId;
 
     protected override void Update() => Flush();
 
@@ -108,6 +104,5 @@ public sealed class NextFrameCall : AgentObject<NextFrameCall>
     internal static void Reset()
     {
         lock (_lock) { queue = new(8); buffer = new(8); pending = false; }
-        _mainThread = -1;
     }
 }

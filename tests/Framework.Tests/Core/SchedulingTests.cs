@@ -33,6 +33,22 @@ public sealed class SchedulingTests : FrameworkFixture
     }
 
     [Fact]
+    public void Another_thread_never_builds_the_queue_host_itself()
+    {
+        LoadScene("S");
+        EngineLoop.Step(1 / 60f);
+        bool ran = false;
+        var worker = new Thread(() => NextFrameCall.Add(() => ran = true));
+        worker.Start();
+        worker.Join();
+        Assert.Null(NextFrameCall.Instance);
+
+        NextFrameCall.CheckAgent();
+        EngineLoop.Step(1 / 60f);
+        Assert.True(ran);
+    }
+
+    [Fact]
     public void One_time_calls_asked_for_five_times_in_a_frame_run_once_on_the_next_frame()
     {
         LoadScene("S");
