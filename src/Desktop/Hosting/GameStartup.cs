@@ -40,6 +40,8 @@ internal static class GameStartup
         GameRandom.Seed(options.Seed ?? Environment.TickCount);
         AudioOutput.Source = static (buffer, frames) => Mixer.Read(buffer.AsSpan(0, frames * AudioOutput.Channels));
 
+        // The settings reader readies itself on a worker while the window opens.
+        OrvoSettings.WarmUp();
         // Sounds render on worker threads while the window opens.
         if (options.ExportSoundsDir == null) SoundLibrary.PrewarmInBackground();
         return null;

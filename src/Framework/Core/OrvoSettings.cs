@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using ToyClinic.Engine;
 
 namespace ToyClinic.Framework.Core;
@@ -11,15 +10,6 @@ public static class OrvoSettings
 
     private static OrvoSettingsData? container;
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     public static OrvoSettingsData settings
     {
         get
@@ -28,6 +18,13 @@ public static class OrvoSettings
             return container!;
         }
     }
+
+    /// <summary>
+    /// Readies the settings reader on a worker thread, so the first real read (at start-up, on the
+    /// main thread) costs a fraction of a millisecond instead of a tenth of a second. The worker
+    /// reads a built-in empty record: it touches no file and no engine state.
+    /// </summary>
+    public static void WarmUp() => _ = Task.Run(() => Parse("{}"));
 
     /// <summary>
     /// Loads the record (a registered one first, else the JSON file), or the defaults when it is
@@ -51,7 +48,7 @@ public static class OrvoSettings
         if (text == null) return null;
         try
         {
-            var data = JsonSerializer.Deserialize<OrvoSettingsData>(text, Json);
+            var data = JsonSerializer.Deserialize(text, SettingsJsonContext.Default.OrvoSettingsData);
             if (data == null) throw new JsonException("the file holds no settings object");
             FillNulls(data);
             return data;
