@@ -156,7 +156,7 @@ public abstract class Tween
             _delayElapsed = _delay;
         }
         EnsureStarted();
-        if (_killed) return;
+        if (_killed || _paused) return; // paused from OnStart: it holds at the start
         Goto(_position + step);
     }
 

@@ -328,6 +328,21 @@ public sealed class TweenReentryTests
         Assert.InRange(t.Position.X, 0.1f, 0.9f); // the next loop plays on from its start
     }
 
+    [Fact]
+    public void Pausing_from_on_start_holds_the_tween_at_its_start()
+    {
+        var t = NewTransform();
+        Tween? tween = null;
+        tween = t.MoveXTo(1f, 0.5f).OnStart(() => tween!.Pause());
+
+        EngineLoop.Run(3, Dt);
+
+        Assert.Equal(0f, t.Position.X);
+        tween.Play();
+        EngineLoop.Run(20, Dt);
+        Assert.Equal(1f, t.Position.X);
+    }
+
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
