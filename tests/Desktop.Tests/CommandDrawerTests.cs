@@ -42,4 +42,26 @@ public class CommandDrawerTests
         Assert.Equal(horizontal, edges.Z, 5); // right
         Assert.Equal(vertical, edges.W, 5);   // bottom
     }
+    [Theory]
+    [InlineData(1f, 0f, 440f, 160f)]   // as placed
+    [InlineData(-1f, 0f, 40f, 160f)]   // mirrored by a parent's negative scale: still read left to right, in the same box
+    [InlineData(1f, 90f, 240f, 160f)]  // turned a quarter anticlockwise: the baseline runs up the window
+    public void World_text_starts_at_the_corner_its_lines_read_from(float scaleX, float degrees, float x, float y)
+    {
+        // A 2 × 1 unit label whose bottom-left sits 1 unit from its canvas's origin, 100 px per unit.
+        var cmd = new DrawCommand
+        {
+            Space = DrawSpace.World, Kind = DrawKind.Text, LocalRect = new Vector4(1, 0, 2, 1),
+            Matrix = Matrix3x2.CreateScale(scaleX, 1f) * Matrix3x2.CreateRotation(degrees * MathF.PI / 180f),
+        };
+        var m = cmd.Matrix * Matrix3x2.CreateScale(100f, -100f) * Matrix3x2.CreateTranslation(340f, 260f);
+
+        var box = CommandDrawer.TextBoxFor(in cmd, in m, world: true);
+
+        Assert.Equal(x, box.Origin.X, 3);
+        Assert.Equal(y, box.Origin.Y, 3);
+        Assert.Equal(-degrees, box.Angle, 3);
+        Assert.Equal(200f, box.Width, 3);
+        Assert.Equal(100f, box.Height, 3);
+    }
 }

@@ -288,12 +288,9 @@ internal sealed unsafe class CommandDrawer
         float unit = world ? 1f / Sprite.PixelsPerUnit : 1f; // world font sizes are art pixels
         float size = cmd.FontSize * axis.Y * unit;
         if (size < 1f) return;
-        var r = cmd.LocalRect;
-        float width = MathF.Abs(r.Z) * axis.X, height = MathF.Abs(r.W) * axis.Y;
-        var topLeftLocal = world ? new Vector2(r.X, r.Y + r.W) : new Vector2(r.X, r.Y);
-        var origin = Vector2.Transform(topLeftLocal, m);
-        // The baseline follows the local x axis as it lands in the window (y down, clockwise degrees).
-        float angle = MathF.Atan2(m.M12, m.M11) * (180f / MathF.PI);
+        var box = TextBoxFor(in cmd, in m, world);
+        var origin = box.Origin;
+        float angle = box.Angle, width = box.Width, height = box.Height;
 
         var lines = _layouts.Get(cmd.Text!, size, width, cmd.Wrap);
         float lineHeight = size * TextMeasure.LineSpacing;
@@ -329,6 +326,24 @@ internal sealed unsafe class CommandDrawer
             Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();
         }
+    }
+
+    /// <summary>Where a text command's box lands in the window: the corner its first line starts at, the baseline's turn (clockwise degrees), its size along and across the baseline.</summary>
+    internal readonly record struct TextBox(Vector2 Origin, float Angle, float Width, float Height);
+
+    internal static TextBox TextBoxFor(in DrawCommand cmd, in Matrix3x2 m, bool world)
+    {
+        var axis = DrawTransform.AxisScale(m);
+        var r = cmd.LocalRect;
+        // World space is y up and the window y down, so a world matrix that keeps its handedness is a mirror.
+        float det = m.M11 * m.M22 - m.M12 * m.M21;
+        bool mirrored = world ? det > 0f : det < 0f;
+        // Glyphs are not mirrored: a mirrored box is read from its other side, left to right as ever.
+        float left = mirrored ? r.X + r.Z : r.X, side = mirrored ? -1f : 1f;
+        var topLeftLocal = new Vector2(left, world ? r.Y + r.W : r.Y);
+        // The baseline follows the local x axis as it lands in the window (y down, clockwise degrees).
+        float angle = MathF.Atan2(side * m.M12, side * m.M11) * (180f / MathF.PI);
+        return new TextBox(Vector2.Transform(topLeftLocal, m), angle, MathF.Abs(r.Z) * axis.X, MathF.Abs(r.W) * axis.Y);
     }
 
     private static Raylib_cs.Color Premultiplied(EngineColor c)

@@ -10,7 +10,8 @@ namespace ToyClinic.Engine.Tweening;
 /// A step of any length plays every loop it spans to its end, in order, raising each loop's
 /// callbacks. Callbacks may complete or kill this or any other tween: a completion asked for
 /// while the tween is raising a callback is carried out by the step already under way, so each
-/// callback is raised once, and once <c>OnKill</c> has been raised nothing more is.
+/// callback is raised once, and once <c>OnKill</c> has been raised nothing more is. A pause asked
+/// for from a callback takes hold before the next loop begins: the rest of the step is dropped.
 /// </remarks>
 public abstract class Tween
 {
@@ -155,7 +156,7 @@ public abstract class Tween
             _delayElapsed = _delay;
         }
         EnsureStarted();
-        if (_killed) return;
+        if (_killed || _paused) return; // paused from OnStart: it holds at the start
         Goto(_position + step);
     }
 
@@ -210,6 +211,7 @@ public abstract class Tween
             {
                 if (_goal < _position) { if (!StepBack()) break; }
                 else if (_completed || !PlaySegment()) break;
+                if (_paused && !_finishing && _parent == null) break; // paused from a callback: it holds here
             }
         }
         finally { _busy = false; }

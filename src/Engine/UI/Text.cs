@@ -7,7 +7,7 @@ namespace ToyClinic.Engine.UI;
 /// with the canvas scale. The host does the glyph layout; see <see cref="DrawCommand"/>.
 /// With <see cref="BestFit"/> the size is chosen for the rect instead: the largest size, in steps of
 /// one reference pixel from <see cref="MaxFontSize"/> down to <see cref="MinFontSize"/>, at which every line fits the width
-/// and the block of lines the height (wrapping as <see cref="Wrap"/> says), measured with
+/// and the block of lines the height (wrapping as <see cref="Wrap"/> says, with no word cut in two), measured with
 /// <see cref="TextMeasure.Measurer"/>; <see cref="MinFontSize"/> when even that is too big.
 /// </summary>
 public sealed class Text : Graphic
@@ -96,7 +96,27 @@ public sealed class Text : Graphic
 
     private bool Fits(string value, float size, in ScreenRect rect, float scale)
     {
+        // Wrapping cuts a word that is wider than the line: a size that fits only so does not count.
+        if (Wrap && WidestWord(value, size * scale) > rect.Width + Slack) return false;
         var block = TextMeasure.Measure(value, size * scale, rect.Width, Wrap);
         return block.Width <= rect.Width + Slack && block.Height <= rect.Height + Slack;
+    }
+
+    /// <summary>The widest run of characters between spaces and line breaks, at <paramref name="fontSize"/> px.</summary>
+    private static float WidestWord(string value, float fontSize)
+    {
+        var measurer = TextMeasure.Measurer;
+        float widest = 0f, word = 0f;
+        for (int i = 0; i < value.Length; i++)
+        {
+            char c = value[i];
+            if (c == ' ' || c == '\n') { word = 0f; continue; }
+            if (c == '\r') continue;
+            int cp = c;
+            if (char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1])) cp = char.ConvertToUtf32(c, value[++i]);
+            word += measurer.Advance(cp, fontSize);
+            if (word > widest) widest = word;
+        }
+        return widest;
     }
 }

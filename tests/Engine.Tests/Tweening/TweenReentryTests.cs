@@ -305,6 +305,44 @@ public sealed class TweenReentryTests
         Assert.Equal(1, Tweens.PlayingCount); // the successor, made during the kill, plays on
     }
 
+    [Theory]
+    [InlineData(1f / 60f, 40)] // ordinary frames: the frame that ends the loop has time left over
+    [InlineData(10f, 1)]       // one long frame spanning many loops
+    public void Pausing_from_a_loops_completion_holds_it_at_that_loops_end(float dt, int frames)
+    {
+        var t = NewTransform();
+        int steps = 0;
+        Tween? tween = null;
+        tween = t.MoveXTo(1f, 0.5f).SetEase(Ease.Linear).SetLoops(-1)
+            .OnStepComplete(() => { steps++; tween!.Pause(); });
+
+        EngineLoop.Run(frames, dt);
+
+        Assert.Equal(1, steps);
+        Assert.Equal(1f, t.Position.X);
+        Assert.True(tween.IsPaused);
+
+        tween.Play();
+        EngineLoop.Run(3, 0.05f);
+        Assert.Equal(1, steps);
+        Assert.InRange(t.Position.X, 0.1f, 0.9f); // the next loop plays on from its start
+    }
+
+    [Fact]
+    public void Pausing_from_on_start_holds_the_tween_at_its_start()
+    {
+        var t = NewTransform();
+        Tween? tween = null;
+        tween = t.MoveXTo(1f, 0.5f).OnStart(() => tween!.Pause());
+
+        EngineLoop.Run(3, Dt);
+
+        Assert.Equal(0f, t.Position.X);
+        tween.Play();
+        EngineLoop.Run(20, Dt);
+        Assert.Equal(1f, t.Position.X);
+    }
+
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

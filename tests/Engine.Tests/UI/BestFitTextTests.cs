@@ -53,6 +53,22 @@ public sealed class BestFitTextTests
         Assert.Equal(expected, cmd.FontSize);
     }
 
+    // A word is cut only when even the smallest size cannot keep it whole: a bigger size that fits
+    // only by cutting one in two is passed over.
+    [Theory]
+    [InlineData("aaaaaaaa", 25)]            // 8 glyphs: whole at 25 (100 wide), at 40 it would fit as "aaaaa" + "aaa"
+    [InlineData("aa aaaaaaaa", 25)]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", 10)] // too long even at the smallest: cut, at the smallest
+    public void A_word_is_not_cut_to_fit_a_bigger_size(string value, float expected)
+    {
+        var text = Label(value, 100, 100, wrap: true, min: 10, max: 60);
+
+        var cmd = Assert.Single(Ui.Frame());
+
+        Assert.Equal(expected, text.DrawnFontSize);
+        Assert.Equal(expected, cmd.FontSize);
+    }
+
     [Fact]
     public void The_size_is_chosen_in_reference_pixels_whatever_the_canvas_scale()
     {
@@ -117,12 +133,13 @@ public sealed class BestFitTextTests
         float size = text.DrawnFontSize;
 
         Assert.InRange(size, 8f, 80f);
+        static float Widest(string v, float s) => v.Split(' ').Max(w => TextMeasure.Measure(w, s, 0, false).Width);
         var fit = TextMeasure.Measure(value, size, 300, true);
-        Assert.True(fit.Width <= 300 && fit.Height <= 120, $"{size}: {fit}");
+        Assert.True(fit.Width <= 300 && fit.Height <= 120 && Widest(value, size) <= 300, $"{size}: {fit}");
         if (size < 80f)
         {
             var bigger = TextMeasure.Measure(value, size + 1, 300, true);
-            Assert.False(bigger.Width <= 300 && bigger.Height <= 120, $"{size + 1}: {bigger}");
+            Assert.False(bigger.Width <= 300 && bigger.Height <= 120 && Widest(value, size + 1) <= 300, $"{size + 1}: {bigger}");
         }
     }
 

@@ -1,3 +1,5 @@
+using ToyClinic.Engine.Tweening;
+
 namespace ToyClinic.Engine.UI;
 
 /// <summary>
@@ -14,7 +16,7 @@ public class Button : Selectable, IPointerClickReceiver
 
     public UiEvent OnClick => _onClick;
 
-    /// <summary>Squash on press (on by default).</summary>
+    /// <summary>Squash on press (on by default); a tween the click starts on the squashed transform ends it at once.</summary>
     public bool Squash { get; set; } = true;
 
     /// <summary>What the squash scales; this object's transform unless set.</summary>
@@ -37,7 +39,13 @@ public class Button : Selectable, IPointerClickReceiver
     {
         if (!_armed) return;
         _armed = false;
-        if (IsInteractable()) _onClick.Invoke();
+        if (!IsInteractable()) return;
+        var squashed = _squash.Target;
+        int before = squashed == null ? 0 : TweenRunner.ForEachOfTarget(squashed, complete: false, kill: false);
+        _onClick.Invoke();
+        // A tween the click starts on the squashed transform would take the squash for its start and
+        // land there, a little smaller every click: it starts from the rest scale instead.
+        if (squashed != null && TweenRunner.ForEachOfTarget(squashed, complete: false, kill: false) > before) _squash.Stop();
     }
 
     protected override void Update()

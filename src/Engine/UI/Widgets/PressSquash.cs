@@ -22,6 +22,8 @@ internal struct PressSquash
     private bool _running;
 
     public readonly bool Running => _running;
+    /// <summary>The transform being squashed, or null when idle.</summary>
+    public readonly Transform? Target => _running ? _target : null;
     /// <summary>Current scale relative to the rest scale (1 when idle).</summary>
     public readonly float Factor => _running ? _factor : 1f;
 

@@ -139,6 +139,8 @@ public sealed class ScrollRect : Component, IPointerDownReceiver, IDragStartRece
         var content = _content;
         if (content == null || content.IsDestroyed) return;
         LayoutPass.RebuildIfDirty(content);
+        // A press on a row catches the glide too, though the row and not the view hears it.
+        if (Input.PointerPressedThisFrame && PointerEvents.PressedObject is { } pressed && pressed.Transform.IsChildOf(Transform)) StopMovement();
         float dt = Time.UnscaledDeltaTime;
         if (dt > 0f)
         {

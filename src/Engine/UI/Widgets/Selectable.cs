@@ -48,7 +48,7 @@ public abstract class Selectable : Component, IPointerEnterReceiver, IPointerExi
     /// <summary>The target graphic's colour without the tint.</summary>
     public Color BaseColor
     {
-        get => _tinted && _target != null && _target.Color == _written ? _baseColor : _target?.Color ?? Color.White;
+        get => _target == null ? Color.White : _tinted ? BaseOf(_target.Color) : _target.Color;
         set
         {
             if (_target == null) return;
@@ -91,8 +91,9 @@ public abstract class Selectable : Component, IPointerEnterReceiver, IPointerExi
         RestoreBaseColor();
     }
 
-    // Canvas groups above can change at any time, so the state is looked at every frame.
-    protected override void Update() => RefreshTint();
+    // Canvas groups above can change at any time, so the state is looked at every frame, after the
+    // tweens and scripts that may have set the colour, so the frame is drawn tinted.
+    protected override void LateUpdate() => RefreshTint();
 
     public virtual void OnPointerEnter(PointerEventData pointer) { IsHovered = true; RefreshTint(); }
     public virtual void OnPointerExit(PointerEventData pointer) { IsHovered = false; RefreshTint(); }
@@ -111,8 +112,7 @@ public abstract class Selectable : Component, IPointerEnterReceiver, IPointerExi
         var g = _target;
         if (g == null || !IsActiveAndEnabled || g.IsDestroyed) return;
         var current = g.Color;
-        // Someone else changed the colour since we tinted it: that is the new base.
-        if (!_tinted || current != _written) _baseColor = current;
+        _baseColor = _tinted ? BaseOf(current) : current;
         var tint = _colors.For(State);
         var c = new Color(_baseColor.R * tint.R, _baseColor.G * tint.G, _baseColor.B * tint.B, _baseColor.A * tint.A);
         if (c != current) g.Color = c;
@@ -120,9 +120,20 @@ public abstract class Selectable : Component, IPointerEnterReceiver, IPointerExi
         _tinted = true;
     }
 
+    /// <summary>
+    /// The untinted colour behind what the graphic shows: a channel someone else changed since we
+    /// tinted it is their new base, one still as we wrote it keeps ours. A fade writes only the
+    /// alpha back over our tinted colour, and must not tint the colour again each frame.
+    /// </summary>
+    private Color BaseOf(Color current) => new(
+        current.R == _written.R ? _baseColor.R : current.R,
+        current.G == _written.G ? _baseColor.G : current.G,
+        current.B == _written.B ? _baseColor.B : current.B,
+        current.A == _written.A ? _baseColor.A : current.A);
+
     private void RestoreBaseColor()
     {
-        if (_tinted && _target != null && _target.Color == _written) _target.Color = _baseColor;
+        if (_tinted && _target != null && !_target.IsDestroyed) _target.Color = BaseOf(_target.Color);
         _tinted = false;
     }
 }

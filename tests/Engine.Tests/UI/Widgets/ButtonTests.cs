@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyClinic.Engine.Tweening;
 using ToyClinic.Engine.UI;
 using static ToyClinic.Engine.Tests.UI.Widgets.WidgetKit;
 
@@ -161,6 +162,21 @@ public sealed class ButtonTests
         Step(30);
         Assert.Equal(5, _clicks);
         Assert.Equal(original, _button.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_kick_the_click_gives_its_own_button_lands_on_the_rest_scale_click_after_click()
+    {
+        var rest = new Vector3(1.5f, 1.5f, 1f);
+        _button.Transform.LocalScale = rest;
+        _button.OnClick.AddListener(() => _button.Transform.PunchScale(new Vector3(0.2f, 0.2f, 0f), 0.5f));
+        for (int i = 0; i < 3; i++)
+        {
+            Input.Tap(new Vector2(200, 140)); // a quick tap: the squash is still down at the click
+            Step(60);
+            Assert.Equal(rest, _button.Transform.LocalScale);
+        }
+        Assert.Equal(3, _clicks);
     }
 
     [Fact]

@@ -95,9 +95,12 @@ public sealed class ScrollRectTests
         Assert.InRange(rest, 0f, 400f);
     }
 
-    [Fact]
-    public void A_press_catches_a_glide()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the rows of a list are mostly buttons
+    public void A_press_catches_a_glide(bool onAButton)
     {
+        if (onAButton) Control<Button>("row", _content, 0, 0, 200, 600);
         Pointer(200, 280, true);
         for (int i = 1; i <= 6; i++) Pointer(200, 280 - i * 15, true);
         Pointer(200, 190, false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyClinic.Engine.Tweening;
 using ToyClinic.Engine.UI;
 using static ToyClinic.Engine.Tests.UI.Widgets.WidgetKit;
 
@@ -89,5 +90,29 @@ public sealed class TintTests
         _button.TargetGraphic = other;
         Assert.Equal(Designer, _image.Color);
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f), other.Color);
+    }
+    [Theory]
+    [InlineData(true)]   // hovered
+    [InlineData(false)]  // disabled
+    public void A_fade_on_a_tinted_button_is_drawn_tinted_and_leaves_the_designer_colour(bool hovered)
+    {
+        if (hovered) Pointer(200, 140, false);
+        else { _button.Interactable = false; Step(); }
+        var tinted = hovered ? Times(Designer, 0.5f) : Times(Designer, 1f, 0.5f);
+        Assert.Equal(tinted, _image.Color);
+
+        _image.FadeTo(0.3f, 1f).SetEase(Ease.Linear);
+        for (int i = 0; i < 6; i++)
+        {
+            Step(10);
+            var drawn = Assert.Single(DrawList.Current.Commands.ToArray()).Color;
+            Assert.Equal(tinted.R, drawn.R, 4);
+            Assert.Equal(tinted.B, drawn.B, 4);
+            Assert.Equal(_button.BaseColor.A * (hovered ? 1f : 0.5f), drawn.A, 4);
+        }
+
+        if (hovered) Pointer(700, 500, false);
+        else { _button.Interactable = true; Step(); }
+        Assert.Equal(Designer.WithAlpha(0.3f), _image.Color);
     }
 }
