@@ -68,6 +68,22 @@ public sealed class SandboxInteractionTests : IDisposable
     }
 
     [Fact]
+    public void The_ball_placed_on_its_shadow_settles_back_on_its_own_layer()
+    {
+        Assert.True(Launch.Start(GameScenes.TestScene));
+        EngineLoop.Run(2);
+        var ball = SceneObject.Find("Ball")!;
+        var renderer = ball.GetComponent<SpriteRenderer>()!;
+        var shadow = SceneObject.Find("Target Shadow")!.Transform;
+        DragBall(ball.Transform, shadow.Position, 10);
+        Assert.Equal("Foreground", renderer.SortingLayerName);
+        At(shadow.Position, false);
+        EngineLoop.Run(60);
+        Assert.True(ball.GetComponent<SnapToTarget>()!.IsPlaced);
+        Assert.Equal("Characters", renderer.SortingLayerName);
+    }
+
+    [Fact]
     public void The_ball_switched_off_while_dragged_is_back_home_as_it_was()
     {
         Assert.True(Launch.Start(GameScenes.TestScene));

@@ -8,7 +8,8 @@ namespace ToyClinic.Game;
 /// A toy the child can pick up and drop on its shadow: it follows the finger while held, snaps
 /// onto the target with a sparkle when dropped close enough, and floats home otherwise. Its rest
 /// scale and layer are taken once when it wakes, so quick taps or a grab in mid-flight never leave
-/// it smaller or stuck on the held layer; a press cut short (the toy switched off) puts it home at once.
+/// it smaller or stuck on the held layer (placed or home, it lands back on its own layer); a press cut
+/// short (the toy switched off) puts it home at once.
 /// </summary>
 public sealed class SnapToTarget : Component, IPointerDownReceiver, IPointerHeldReceiver, IPointerUpReceiver
 {
@@ -65,7 +66,7 @@ public sealed class SnapToTarget : Component, IPointerDownReceiver, IPointerHeld
         if (Target != null && Vector2.Distance(Flat(Transform.Position), Flat(Target.Position)) < CaptureRadius)
         {
             IsPlaced = true;
-            Transform.MoveTo(Target.Position, 0.2f).SetEase(Ease.OutBack);
+            Transform.MoveTo(Target.Position, 0.2f).SetEase(Ease.OutBack).OnComplete(() => SetLayer(_restLayer));
             Transform.ScaleTo(_restScale, 0.2f).OnComplete(() => Transform.PunchScale(new Vector3(0.15f, 0.15f, 0), 0.4f, 6));
             GameSounds.PlayEffect("correct");
             Sparkles?.Play();

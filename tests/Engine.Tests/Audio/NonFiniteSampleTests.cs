@@ -28,6 +28,17 @@ public class NonFiniteSampleTests
     }
 
     [Fact]
+    public void A_wide_vibrato_on_a_high_note_stays_as_loud_as_the_plain_note()
+    {
+        // Two octaves of vibrato at 15 kHz push the phase step past a whole cycle per sample;
+        // a phase left outside [0, 1) turns the sine into spikes that the peak scaling then shrinks to a whisper.
+        var book = EffectRecipes.Parse("sound plain\n  layer sine f=15000 dur=0.5\nsound wide\n  layer sine f=15000 vib=5,24 dur=0.5\n");
+        Assert.Empty(book.Errors);
+        double plain = Rms(book.Sounds["plain"].Patch.Render()), wide = Rms(book.Sounds["wide"].Patch.Render());
+        Assert.True(wide > 0.6 * plain, "vibrato " + wide + " against plain " + plain);
+    }
+
+    [Fact]
     public void Layers_with_non_finite_settings_render_finite_samples()
     {
         var patch = new SynthPatch();

@@ -91,6 +91,18 @@ public class SoundDataParsingTests
     }
 
     [Fact]
+    public void A_song_whose_layers_sound_long_after_their_notes_is_reported_not_rendered()
+    {
+        // 512 short notes, each with a partial 110 s after it: little to synthesise, but every bar
+        // would need its own buffer reaching 110 s past it (gigabytes, held all at once).
+        var text = "tempo 300\ntime 1/8\nbars 512\ninstrument m\n  layer sine at=110 dur=0.01 s=0\nvoice v m\n"
+                   + "  64x | C5/8 | C5/8 | C5/8 | C5/8 | C5/8 | C5/8 | C5/8 | C5/8 |\n";
+        var errors = new List<string>();
+        Assert.Null(ScoreParser.Parse(text, "Late", errors));
+        Assert.Contains(errors, e => e.StartsWith("Late") && e.Contains("synthesis"));
+    }
+
+    [Fact]
     public void Repeated_lines_cannot_overflow_the_tick_count()
     {
         // Rests only, so nothing is stored: 64 × 100 whole bars per line, a thousand lines, is past int.MaxValue ticks.

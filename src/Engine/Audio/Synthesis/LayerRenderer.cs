@@ -161,7 +161,8 @@ public static class LayerRenderer
                 _ => noise.Brown(),
             };
             phase += inc;
-            if (phase >= 1) phase -= 1;
+            // A wide vibrato on a high note can step more than a cycle; the sine needs the phase inside one.
+            if (phase >= 1) phase -= Math.Floor(phase);
             if (i < glideSamples) f *= fMul;
 
             if (useSvf)

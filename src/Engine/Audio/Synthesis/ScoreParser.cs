@@ -35,7 +35,7 @@ public static class ScoreParser
     public const int MaxNotes = 16384;
     /// <summary>Most times a leading "Nx" repeats a line.</summary>
     public const int MaxRepeat = 64;
-    /// <summary>Seconds of layer sound (every note's layers with their repeats and release) one song may ask for.</summary>
+    /// <summary>Seconds of layer sound (every note's layers with their repeats and release, or from the note to the layer's end when that is longer) one song may ask for.</summary>
     public const float MaxSynthSeconds = 4000f;
 
     /// <summary>
@@ -250,7 +250,10 @@ public static class ScoreParser
             {
                 float gate = (float)(n.LengthTicks * spt * v.Instrument.Gate);
                 double one = 0;
-                foreach (var layer in v.Instrument.Layers) one += LayerRenderer.WorkSeconds(layer, gate);
+                // A layer that starts late or spreads its repeats out costs its whole span: the renderer
+                // holds a buffer from the note to its last sound, silent or not.
+                foreach (var layer in v.Instrument.Layers)
+                    one += Math.Max(LayerRenderer.WorkSeconds(layer, gate), LayerRenderer.SpanSeconds(layer, gate));
                 total += one * Math.Max(1, n.Midi.Length);
             }
         }
