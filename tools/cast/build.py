@@ -15,13 +15,17 @@ ROOT = os.path.abspath(os.path.join(HERE, "..", ".."))
 CHARS = os.path.join(ROOT, "assets", "art", "characters")
 
 # folder -> module building it (a module may build extra rigs sharing the folder)
-CAST = ["wubbo", "fox"]
+CAST = ["wubbo", "fox", "george", "leonard", "josie", "louie", "archie", "matilda", "mark",
+        "cat", "blackcat", "denis", "hamster"]
 KEEP = {"preview.svg"}
 
 
 def build(name):
-    mod = importlib.import_module("cast_" + name)
-    rigs = mod.build()
+    import kids
+    if name in kids.KIDS:
+        rigs = kids.build(name)
+    else:
+        rigs = importlib.import_module("cast_" + name).build()
     if not isinstance(rigs, (list, tuple)):
         rigs = [rigs]
     folder = os.path.join(CHARS, name)

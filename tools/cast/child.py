@@ -73,6 +73,10 @@ def head_part(c):
             extra.append((g.E(x, y, rx, ry), c["patch"]))
     g.shaded(g.P(d), fur, sh, dx=-10, dy=-4, extra=extra)
     g.shine(68, 50, 10, 5, -30)
+    if c.get("eye_patch"):
+        ex, ey, rx, ry = c.get("eye", (22, 80, 10, 13))
+        for x in (100 - ex, 100 + ex):
+            g.fill(g.E(x, ey + 1, rx + 6, ry + 5), c["eye_patch"], outline=False)
     # muzzles drawn over the face
     if muz == "oval":
         g.shaded(g.E(100, 106, 30, 22), lt, shade_of(lt, 0.92), dx=-4, dy=-4)
@@ -406,14 +410,17 @@ def neck_part(c):
     g = pen(p, c)
     n = c["neck"]
     top = 130 - n
-    extra = [(g.E(94, top + n * 0.3, 7, 5), c["patch"]), (g.E(106, top + n * 0.6, 6, 4), c["patch"]),
-             (g.E(92, top + n * 0.8, 5, 4), c["patch"])]
-    g.shaded(g.P("M88 %s C86 %s 84 %s 82 136 H118 C116 %s 114 %s 112 %s Z" % (
-        top + 20, top + n * 0.5, top + n * 0.9, top + n * 0.9, top + n * 0.5, top + 20)),
-        c["fur"], c["shade"], dx=-4, dy=0, extra=extra)
+    extra = [(g.E(94, top + n * 0.3, 9, 7), c["patch"]), (g.E(110, top + n * 0.55, 8, 6),
+                                                          c["patch"]),
+             (g.E(91, top + n * 0.78, 8, 6), c["patch"]), (g.E(108, top + n * 0.14, 6, 5),
+                                                           c["patch"])]
+    g.shaded(g.P("M81 %s C80 %s 77 %s 75 138 H125 C123 %s 120 %s 119 %s Z" % (
+        top - 4, top + n * 0.5, top + n * 0.9, top + n * 0.9, top + n * 0.5, top - 4)),
+        c["fur"], c["shade"], dx=-6, dy=0, extra=extra)
     if c.get("mane"):
-        g.fill(g.P("M112 %s C120 %s 118 %s 114 %s" % (top + 16, top + n * 0.4, top + n * 0.7,
-                                                      top + n * 0.85)), c["mane"], sw=3)
+        g.fill(g.P("M81 %s C73 %s 70 %s 77 %s C77 %s 79 %s 81 %s Z" % (
+            top + 14, top + n * 0.35, top + n * 0.7, top + n * 0.85, top + n * 0.6,
+            top + n * 0.35, top + 14)), c["mane"], sw=3)
     return p
 
 

@@ -322,7 +322,7 @@ def jump(rig, name="jump", toy=False):
     dur = 1.3
     a = Anim(rig, name, dur, loop=False)
     start(a, toy)
-    up_arms = hold(rig, dy=0.35 * s) if toy else arms(-150, -10, 150, 10)
+    up_arms = hold(rig, dy=0.14 * s) if toy else arms(-150, -10, 150, 10)
     low_arms = hold(rig, dy=-0.05 * s) if toy else arms(20, 20, -20, -20)
     crouch = pose(hip=dict(y=-0.16 * s), leg_l_upper=dict(r=34), leg_l_lower=dict(r=-60),
                   leg_r_upper=dict(r=30), leg_r_lower=dict(r=-56), body=dict(r=-6))
