@@ -16,14 +16,19 @@ CHARS = os.path.join(ROOT, "assets", "art", "characters")
 
 # folder -> module building it (a module may build extra rigs sharing the folder)
 CAST = ["wubbo", "fox", "george", "leonard", "josie", "louie", "archie", "matilda", "mark",
-        "cat", "blackcat", "denis", "hamster"]
+        "cat", "blackcat", "denis", "hamster",
+        "lamb", "doll", "robot", "ostrich", "crocodile", "ladybug", "caterpillar", "lion", "hare",
+        "teddy"]
 KEEP = {"preview.svg"}
 
 
 def build(name):
     import kids
+    import toys
     if name in kids.KIDS:
         rigs = kids.build(name)
+    elif hasattr(toys, name):
+        rigs = getattr(toys, name)()
     else:
         rigs = importlib.import_module("cast_" + name).build()
     if not isinstance(rigs, (list, tuple)):

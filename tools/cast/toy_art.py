@@ -63,7 +63,7 @@ def doll_head(g, eyes="open"):
         g.fill(g.C(6, -22, 2.8), "#2B1D17", outline=False)
         g.fill(g.C(-7, -23, 1), WHITE, outline=False)
         g.fill(g.C(5, -23, 1), WHITE, outline=False)
-    else:
+    elif eyes == "closed":
         g.line(g.P("M-9 -22 Q-6 -19 -3 -22 M3 -22 Q6 -19 9 -22"), sw=2)
     g.line(g.P("M-4 -15 Q0 -12 4 -15"), sw=2)
     g.blush(-11, -17, 3.5, 2.2, 0.7)
@@ -105,14 +105,15 @@ def lamb_legs(g, which="all"):
         g.fill(g.E(x + 1, 50, 8, 4), "#3D3440", sw=3)
 
 
-def lamb_wool(g, curls=CURLS_BODY, core=(0, 0, 40, 28)):
-    g.shaded(g.E(*core), WOOL, WOOL_SH, dx=-8, dy=-6)
+def lamb_wool(g, curls=CURLS_BODY, core=(0, 0, 40, 28), front=False):
+    if not front:
+        g.shaded(g.E(*core), WOOL, WOOL_SH, dx=-8, dy=-6)
     for (x, y, r) in curls:
         g.shaded(g.C(x, y, r), WOOL, WOOL_SH, dx=-3, dy=-3, sw=3.5)
         g.line(g.P("M%s %s Q%s %s %s %s" % (x - r * 0.4, y + r * 0.1, x, y - r * 0.5,
                                               x + r * 0.3, y + r * 0.2)), sw=2, color="#CFC8DE")
-    g.shaded(g.E(core[0], core[1], core[2] * 0.8, core[3] * 0.75), WOOL, WOOL_SH, dx=-6, dy=-5,
-             sw=0.01)
+    g.fill(g.E(core[0], core[1], core[2] * 0.8, core[3] * 0.75), WOOL, outline=False)
+    g.shine(core[0] - core[2] * 0.35, core[1] - core[3] * 0.3, 8, 4)
 
 
 def lamb_tail(g):
