@@ -207,6 +207,7 @@ class Anim:
         self.colors = {}
         self.events = []
         self.follows = []
+        self.tracks = {}
 
     def at(self, t, p, curve=None):
         self.keys.append((min(max(t, 0.0), self.duration), p or {}, curve))
@@ -231,6 +232,12 @@ class Anim:
         self.events.append((t, name))
         if name not in self.rig.events:
             self.rig.events.append(name)
+        return self
+
+    def track(self, bone, keys):
+        """A bone's rotation keyed on its own (t, degrees), apart from the poses."""
+        if self.rig.has(bone):
+            self.tracks[bone] = [(min(max(t, 0.0), self.duration), v) for t, v in keys]
         return self
 
     def follow(self, bone, delay=0.1, gain=0.6, lift=0.0):
@@ -285,6 +292,9 @@ class Anim:
 
     def build(self):
         bones = self._bone_tracks()
+        for b, keys in self.tracks.items():
+            bones.setdefault(b, {})["rotate"] = [{"time": r3(t), "value": r3(v)} for t, v in keys]
+        bones = {b.name: bones[b.name] for b in self.rig.bones if b.name in bones}
         data = {"duration": r3(self.duration), "bones": bones}
         rigd = {"bones": [{"name": b.name, "parent": b.parent} for b in self.rig.bones]}
         for bone, delay, gain, lift in self.follows:

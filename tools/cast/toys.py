@@ -426,3 +426,235 @@ def _cat_head(g):
 def _cat_eyes(g, state):
     g.eye(36, -9, 3.6, 4.6, state)
     g.eye(48, -9, 3.4, 4.4, state)
+
+
+# ---- wind-up toys: crocodile and ladybug, upright and turned over ------------------------------
+def _croc_leg(g, x, back):
+    col = T.CROC_SH if back else T.CROC
+    g.fill(g.R(x - 5, 6, 11, 14, 4), col)
+    g.fill(g.E(x + 2, 20, 8, 3.5), col, sw=3)
+
+
+def _croc_head(g):
+    T.croc_head(g, state="none")
+
+
+def _croc_eyes(g, state):
+    g.eye(30, -22, 3.2, 4, state)
+
+
+def _key(g, at=(0, 0)):
+    x, y = at
+    g.fill(g.R(x - 3, y - 2, 6, 8, 2), T.SUN, sw=2.5)
+    g.fill(g.P("M%s %s C%s %s %s %s %s %s Z M%s %s C%s %s %s %s %s %s Z" % (
+        x, y - 2, x - 9, y - 12, x - 13, y - 2, x - 5, y, x, y - 2, x + 9, y - 12, x + 13,
+        y - 2, x + 5, y)), T.SUN, sw=2.5)
+
+
+def crocodile():
+    sh = Sheet(1.8, 24)
+    bones = [("body", "root", 0, 8), ("tail", "body", -32, 0), ("head", "body", 20, -4),
+             ("jaw", "head", 22, 2), ("key", "body", -3, -24)]
+    legs = [("leg_bl", -26, True), ("leg_br", 14, True), ("leg_fl", -18, False),
+            ("leg_fr", 22, False)]
+    for n, x, _ in legs:
+        bones.append((n, "body", x, 8))
+    slots = [(n, n, "leg", {"leg": piece(n, sh, _croc_leg, x, b)}) for n, x, b in legs[:2]]
+    slots += [("tail", "tail", "tail", {"tail": piece("tail", sh, T.croc_tail)}),
+              ("body", "body", "body", {"body": piece("body", sh, T.croc_body)}),
+              ("key", "key", "key", {"key": piece("key", sh, _key, (-3, -26))})]
+    slots += [(n, n, "leg", {"leg": piece(n, sh, _croc_leg, x, b)}) for n, x, b in legs[2:]]
+    slots += [("jaw", "jaw", "jaw", {"jaw": piece("jaw", sh, T.croc_jaw)}),
+              ("head", "head", "head", {"head": piece("head", sh, _croc_head)}),
+              ("eyes", "head", "eyes_open", eyes_slot(sh, _croc_eyes))]
+    rig = toy_rig("crocodile", sh, bones, slots, 0.9)
+    fol = [("tail", 0.12, 1.2, 2.0)]
+    idle = breathing(rig, "Idle", 2.4, extra=({}, pose(head=dict(r=3), jaw=dict(r=-4))),
+                     blinks=(1.6,), follows=fol)
+    # wound up: it paddles, snaps and wags while the key turns
+    a = Anim(rig, "animation", 1.0)
+    a.show("eyes", 0, "eyes_open")
+    step = 0.25
+    for i in range(5):
+        sg = 1 if i % 2 == 0 else -1
+        a.at(i * step, pose(leg_fl=dict(r=18 * sg), leg_br=dict(r=18 * sg),
+                            leg_fr=dict(r=-18 * sg), leg_bl=dict(r=-18 * sg),
+                            body=dict(y=0.015 if sg > 0 else 0.0, r=1.5 * sg),
+                            head=dict(r=-3 * sg), jaw=dict(r=-16 if sg > 0 else 0),
+                            tail=dict(r=10 * sg), key=dict(sx=1.0 if sg > 0 else 0.25)))
+    a.show("eyes", 0.3, "eyes_happy")
+    a.show("eyes", 0.7, "eyes_open")
+    back = _turned_over("crocodile_back", sh, kind="croc")
+    return [finish(rig, [idle, a]), back]
+
+
+def ladybug():
+    sh = Sheet(1.9, 19)
+    bones = [("body", "root", 0, 0), ("head", "body", 30, -4), ("key", "body", -3, -28),
+             ("ant", "head", 36, -12)]
+    for i, x in enumerate((-16, 0, 16)):
+        bones.append(("leg%d" % i, "root", x, 8))
+    slots = [("leg%d" % i, "leg%d" % i, "leg", {"leg": piece("leg%d" % i, sh, _lady_leg, x)})
+             for i, x in enumerate((-16, 0, 16))]
+    slots += [("ant", "ant", "ant", {"ant": piece("ant", sh, _lady_ant)}),
+              ("body", "body", "body", {"body": piece("body", sh, T.lady_shell)}),
+              ("key", "key", "key", {"key": piece("key", sh, _key, (-3, -30))}),
+              ("head", "head", "head", {"head": piece("head", sh, _lady_head)}),
+              ("eyes", "head", "eyes_open", eyes_slot(sh, _lady_eyes))]
+    rig = toy_rig("ladybug", sh, bones, slots, 0.9)
+    fol = [("ant", 0.1, 1.0, 3.0)]
+    idle = breathing(rig, "Idle", 2.4, extra=({}, pose(head=dict(r=3))), blinks=(1.6,),
+                     follows=fol)
+    w = Anim(rig, "walk", 0.6)
+    w.show("eyes", 0, "eyes_open")
+    for i in range(5):
+        sg = 1 if i % 2 == 0 else -1
+        w.at(i * 0.15, pose(leg0=dict(r=20 * sg), leg1=dict(r=-20 * sg), leg2=dict(r=20 * sg),
+                            body=dict(y=0.012 if sg > 0 else 0.0, r=1.2 * sg),
+                            head=dict(r=-3 * sg), key=dict(sx=1.0 if sg > 0 else 0.25)))
+    for f in fol:
+        w.follow(*f)
+    back = _turned_over("ladybug_back", sh, kind="lady")
+    return [finish(rig, [idle, w]), back]
+
+
+def _lady_leg(g, x):
+    g.line(g.P("M%s 4 L%s 18" % (x, x - 3)), sw=4)
+    g.fill(g.E(x - 3, 18, 4, 2.5), T.DARK, sw=2.5)
+
+
+def _lady_ant(g):
+    g.line(g.P("M30 -8 C34 -20 32 -26 28 -30 M38 -6 C44 -16 46 -22 44 -28"), sw=3)
+    g.fill(g.C(28, -30, 3.5), T.DARK, sw=2.5)
+    g.fill(g.C(44, -28, 3.5), T.DARK, sw=2.5)
+
+
+def _lady_head(g):
+    g.shaded(g.C(36, 0, 12), T.DARK, "#3A3040", dx=-2, dy=-2)
+    g.line(g.P("M33 5 Q37 8 41 5"), sw=2, color="#FFFFFF")
+
+
+def _lady_eyes(g, state):
+    if state in ("open", "half"):
+        g.fill(g.C(33, -2, 4.5), "#FFFFFF", outline=False)
+        g.fill(g.C(41, -2, 4.2), "#FFFFFF", outline=False)
+        r = 2.4 if state == "open" else 1.6
+        g.fill(g.C(34, -2, r), "#2B1D17", outline=False)
+        g.fill(g.C(42, -2, r * 0.92), "#2B1D17", outline=False)
+        g.fill(g.C(33.2, -3, 0.8), "#FFFFFF", outline=False)
+    elif state == "happy":
+        g.line(g.P("M30 -1 Q33 -5 36 -1 M38 -1 Q41 -5 44 -1"), sw=2, color="#FFFFFF")
+    else:
+        g.line(g.P("M30 -2 Q33 1 36 -2 M38 -2 Q41 1 44 -2"), sw=2, color="#FFFFFF")
+
+
+# the turned-over views: belly up, legs in the air, a cap held by one screw over the cord hole
+def _belly(g, kind):
+    if kind == "croc":
+        g.shaded(g.P("M-36 -8 C-30 -18 14 -20 26 -12 L28 8 C10 14 -20 14 -34 8 Z"), T.CROC_BELLY,
+                 "#BFE090", dx=-4, dy=-4)
+        for x in (-24, -12, 0, 12):
+            g.line(g.P("M%s -14 V8" % x), sw=2, color="#A8CC80")
+        g.shaded(g.P("M-34 -4 C-44 -4 -52 -8 -58 -14 C-50 -16 -42 -14 -34 -10 Z"), T.CROC,
+                 T.CROC_SH, dx=-2, dy=-2)
+        g.shaded(g.P("M24 -12 C34 -18 50 -16 58 -10 C58 -4 50 0 40 0 C30 0 26 -2 24 -4 Z"),
+                 T.CROC, T.CROC_SH, dx=-2, dy=-2)
+        g.fill(g.C(34, -4, 5), T.CROC, sw=3)
+    else:
+        g.shaded(g.E(0, -4, 30, 20), T.DARK, "#3A3040", dx=-4, dy=-4)
+        g.fill(g.P("M-30 -4 C-30 -22 -14 -30 4 -30 C22 -30 30 -22 30 -4 C24 -18 14 -22 0 -22 "
+                   "C-14 -22 -24 -18 -30 -4 Z"), T.RED, sw=3)
+        g.shaded(g.C(36, -2, 11), T.DARK, "#3A3040", dx=-2, dy=-2)
+    g.fill(g.C(-4, -4, 6), "#2B1D17", sw=3)      # the hole for the cord
+
+
+def _back_eyes(g, state, kind):
+    if kind == "croc":
+        g.eye(34, -4, 3, 3.8, state)
+    else:
+        _lady_eyes(Pen(g.part, g.s, g.ox, g.Y(0) - g.s * -2 - g.s * 2), state)
+
+
+def _back_leg(g, x, kind):
+    if kind == "croc":
+        g.fill(g.R(x - 5, -28, 11, 14, 4), T.CROC)
+        g.fill(g.E(x + 1, -28, 8, 3.5), T.CROC, sw=3)
+    else:
+        g.line(g.P("M%s -20 L%s -34" % (x, x + 3)), sw=4)
+        g.fill(g.E(x + 3, -34, 4, 2.5), T.DARK, sw=2.5)
+
+
+def _cap(g, kind, open_=False):
+    col = "#B8C4D6" if kind == "croc" else "#E8EEF5"
+    if open_:
+        g.fill(g.P("M-14 -14 L-22 -16 L-22 6 L-14 4 Z"), "#8A97AA", sw=3)
+    else:
+        g.shaded(g.R(-14, -14, 20, 18, 4), col, "#9DAABD", dx=-2, dy=-2)
+
+
+def _screw(g):
+    g.fill(g.C(2, -5, 4.5), "#E8EEF5", sw=3)
+    g.line(g.P("M-0.5 -7.5 L4.5 -2.5 M4.5 -7.5 L-0.5 -2.5"), sw=2)
+
+
+def _turned_over(name, sh, kind):
+    bones = [("body", "root", 0, -8), ("head", "body", 30, -4), ("cap", "body", -14, -5),
+             ("screw", "cap", 2, -5)]
+    xs = (-24, -8, 8, 20) if kind == "croc" else (-16, 0, 16)
+    for i, x in enumerate(xs):
+        bones.append(("leg%d" % i, "body", x, -16))
+    slots = [("leg%d" % i, "leg%d" % i, "leg", {"leg": piece("back_leg%d" % i, sh, _back_leg, x,
+                                                            kind)}) for i, x in enumerate(xs)]
+    slots += [("body", "body", "body", {"body": piece("back_body", sh, _belly, kind)}),
+              ("eyes", "body", "eyes_open",
+               {"eyes_" + s: piece("back_eyes_" + s, sh, _back_eyes, s, kind)
+                for s in ("open", "half", "closed", "happy")}),
+              ("cap", "cap", "cap", {"cap": piece("cap", sh, _cap, kind),
+                                     "cap_open": piece("cap_open", sh, _cap, kind, True)}),
+              ("screw", "screw", "screw", {"screw": piece("screw", sh, _screw)})]
+    rig = toy_rig(name, sh, bones, slots, 0.9)
+    rig.bones = [b for b in rig.bones]
+
+    def wiggle(a, dur, n=6):
+        for j in range(len(xs)):
+            keys = []
+            for i in range(n + 1):
+                sg = 1 if (i + j) % 2 == 0 else -1
+                keys.append((dur * i / n, 14 * sg))
+            a.track("leg%d" % j, keys)
+
+    SCREW_OUT = pose(screw=dict(y=0.14, r=-540, sx=0.7, sy=0.7))
+    CAP_FLAT = pose(cap=dict(sx=0.08))
+
+    def make(nm, dur, keys, atts=(), colors=()):
+        a = Anim(rig, nm, dur, loop=False)
+        a.show("eyes", 0, "eyes_open")
+        a.show("cap", 0, "cap")
+        for kt, kp in sorted(keys, key=lambda k: k[0]):
+            a.at(kt, kp)
+        for t, s, n in atts:
+            a.show(s, t, n)
+        for t, c in colors:
+            a.color("screw", t, c)
+        a.show("eyes", dur * 0.4, "eyes_closed")
+        a.show("eyes", dur * 0.8, "eyes_open")
+        return a
+
+    gone, seen = "#FFFFFF00", "#FFFFFFFF"
+    open1 = make("shurup_open", 1.2, [(0, {}), (0.9, SCREW_OUT), (1.2, SCREW_OUT)],
+                 colors=[(0, seen), (0.8, seen), (1.1, gone)])
+    open2 = make("shurup_open2", 0.8, [(0, SCREW_OUT), (0.35, merge(SCREW_OUT, CAP_FLAT)),
+                                       (0.8, SCREW_OUT)],
+                 atts=[(0.35, "cap", "cap_open")], colors=[(0, gone)])
+    cap_close = make("shurup_close2" if kind == "croc" else "shurup_close", 0.8,
+                     [(0, SCREW_OUT), (0.4, merge(SCREW_OUT, CAP_FLAT)), (0.8, SCREW_OUT)],
+                     atts=[(0, "cap", "cap_open"), (0.4, "cap", "cap")], colors=[(0, gone)])
+    screw_in = make("shurup_close" if kind == "croc" else "shurup_close2", 1.2,
+                    [(0, SCREW_OUT), (1.0, {}), (1.2, {})],
+                    colors=[(0, gone), (0.3, seen)])
+    idle = make("Idle", 2.0, [(0, {})])
+    anims = [open1, open2, cap_close, screw_in, idle]
+    # the legs wiggle in the air all the while
+    for a in anims:
+        wiggle(a, a.duration)
+    return finish(rig, anims)
