@@ -165,13 +165,17 @@ def R(x, y, w, h, rx=0):
 class Part:
     """One part's drawing, on the character's sheet."""
 
-    _ids = 0
-
     def __init__(self, name):
         self.name = name
+        self._clips = 0
         self.body = []
         self.defs = []
         self.box = Box()
+
+    def _clip_id(self):
+        """Clip ids only need to be unique inside one part's file (the preview prefixes them)."""
+        self._clips += 1
+        return "c%d" % self._clips
 
     def _grow(self, shape, pad):
         for x, y in shape.pts:
@@ -206,8 +210,7 @@ class Part:
         The shape is filled with the shade, then the same shape shifted towards the light is
         painted in the base colour inside it, leaving a crescent of shade at the lower right.
         `extra` paints more shapes inside the clip (patches, stripes, bellies)."""
-        Part._ids += 1
-        cid = "c%d" % Part._ids
+        cid = self._clip_id()
         self.defs.append('<clipPath id="%s">%s</clipPath>' % (cid, shape.svg()))
         inner = [shape.svg(fill=shade)]
         moved = dict(shape.geo)
@@ -253,8 +256,7 @@ class Part:
             self.body.append(C(cx + look + rx * 0.35, cy + ry * 0.4, rx * 0.16).svg(fill=WHITE,
                                                                                    opacity=0.8))
         elif state == "half":
-            Part._ids += 1
-            cid = "c%d" % Part._ids
+            cid = self._clip_id()
             lid = P("M%s %s Q%s %s %s %s V%s H%s Z" % (
                 fmt(cx - rx - 3), fmt(cy), fmt(cx), fmt(cy - ry * 0.56), fmt(cx + rx + 3),
                 fmt(cy), fmt(cy + ry + 3), fmt(cx - rx - 3)))
