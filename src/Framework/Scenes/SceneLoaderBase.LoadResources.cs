@@ -124,6 +124,8 @@ public abstract partial class SceneLoaderBase
             int withoutYield = 0;
             while (stack.Count > 0)
             {
+                // Work removed from the queue, or finished by other means, is not waited on further.
+                if (!loaddable_list.Contains(loadable) || SafeIsDone(loadable)) break;
                 var top = stack.Peek();
                 bool more;
                 try { more = top.MoveNext(); }
