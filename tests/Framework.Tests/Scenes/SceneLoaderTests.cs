@@ -360,4 +360,22 @@ public sealed class SceneLoaderTests(ITestOutputHelper output) : SceneFlowFixtur
         output.WriteLine($"Switch A -> B: {frames} frames from the request to the end of the fade back in; the fades are {fades}, so {frames - fades} more.");
         Assert.Equal("B", Active);
     }
+
+    [Fact]
+    public void The_back_key_is_not_heard_while_a_switch_runs()
+    {
+        var heard = new List<KeyCode>();
+        KeyListener.OnKeyPressed += heard.Add;
+        SceneLoaderBase.SwitchToScene("B");
+        EngineLoop.Run(5, Dt);
+
+        Input.PressKey(KeyCode.Escape);
+        EngineLoop.Run(2, Dt);
+        Assert.Empty(heard);
+
+        Assert.True(RunUntilSettled());
+        Input.PressKey(KeyCode.Escape);
+        EngineLoop.Run(2, Dt);
+        Assert.Equal([KeyCode.Escape], heard);
+    }
 }
