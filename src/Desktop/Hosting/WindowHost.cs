@@ -8,6 +8,7 @@ using ToyClinic.Desktop.Platform;
 using ToyClinic.Desktop.Rendering;
 using ToyClinic.Desktop.Text;
 using ToyClinic.Engine;
+using ToyClinic.Framework.Scenes;
 
 namespace ToyClinic.Desktop.Hosting;
 
@@ -21,6 +22,8 @@ internal static class WindowHost
     public const float MaxStep = 0.1f;
     /// <summary>Frames before a screenshot, so scene loads have finished and all art is on the GPU.</summary>
     public const int ScreenshotFrame = 10;
+    /// <summary>Without --frames the screenshot waits for the start-up switch to end, but no longer than this.</summary>
+    public const int ScreenshotLatestFrame = 600;
 
     private static readonly Raylib_cs.Color BarColor = new(30, 22, 18, 255);
 
@@ -75,6 +78,7 @@ internal static class WindowHost
 
         long frameLimit = options.Frames ?? long.MaxValue;
         long shotFrame = options.Screenshot == null ? -1 : options.Frames ?? ScreenshotFrame;
+        long settledSince = -1;
         int exitCode = 0;
         var frameClock = Stopwatch.StartNew();
         var clock = new Stopwatch();
@@ -102,6 +106,14 @@ internal static class WindowHost
             report.Draw.Add(clock.Elapsed.TotalMilliseconds);
 
             bool shoot = frame == shotFrame;
+            if (shotFrame > 0 && options.Frames == null)
+            {
+                // The first scene fades in after InitScene: the picture is of it, not of the curtain.
+                bool settled = !SceneLoaderBase.IsLoadingLevel() && !ServiceFade.IsShown;
+                if (!settled) settledSince = -1;
+                else if (settledSince < 0) settledSince = frame;
+                shoot = (settledSince >= 0 && frame >= settledSince + ScreenshotFrame) || frame >= ScreenshotLatestFrame;
+            }
             if (shoot && !SaveScreenshot(options.Screenshot!)) exitCode = 1;
             Raylib.EndDrawing();
             textures.EndFrame();

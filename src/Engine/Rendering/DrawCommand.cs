@@ -33,7 +33,8 @@ public enum TextAlign : byte { UpperLeft, UpperCenter, UpperRight, MiddleLeft, M
 /// maps world to pixels with the main camera (<see cref="Camera.WorldToScreenPoint"/>: centre of
 /// the screen at the camera position, <see cref="Camera.PixelsPerUnit"/> pixels per unit, y flipped).</item>
 /// <item><see cref="DrawSpace.Screen"/>: the rect is already in screen pixels, y down, (x, y) its
-/// top-left corner, the art's top edge at y; the matrix is the identity.</item>
+/// top-left corner, the art's top edge at y; the matrix is the identity, or a turn about the
+/// image's pivot for a turned UI image (a spinner).</item>
 /// </list>
 /// <para><b>Art.</b> For <see cref="DrawKind.Sprite"/> the whole of <see cref="Sprite"/>'s art is
 /// stretched over the rect (the pivot is already in the rect). A sprite with
@@ -76,7 +77,7 @@ public struct DrawCommand
     public Sprite? Sprite;
     /// <summary>(x, y, width, height) in local space; see the type's remarks for each space.</summary>
     public Vector4 LocalRect;
-    /// <summary>Local space to world (world commands) or the identity (screen commands).</summary>
+    /// <summary>Local space to world (world commands); the identity or a turned image's turn (screen commands).</summary>
     public Matrix3x2 Matrix;
     public Color Color;
     public bool FlipX;

@@ -22,7 +22,11 @@ public enum FillMethod : byte
     Radial360,
 }
 
-/// <summary>A sprite on the canvas. Without a sprite it draws a solid rect in its colour.</summary>
+/// <summary>
+/// A sprite on the canvas. Without a sprite it draws a solid rect in its colour. An image whose own
+/// transform is turned about z (a spinner) is drawn turned about its pivot; layout and pointer hits
+/// still use the upright rect.
+/// </summary>
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
@@ -60,6 +64,8 @@ public sealed class Image : Graphic
 
         ref var cmd = ref Begin(list, context, Sprite == null ? DrawKind.SolidRect : DrawKind.Sprite, Color, rect);
         cmd.Sprite = Sprite;
+        var turn = Transform.LocalRotation;
+        if (!turn.IsIdentity) cmd.Matrix = TurnAboutPivot(cmd.LocalRect, context.Frame.World, turn) * cmd.Matrix;
         if (Type == ImageType.Sliced && Sprite != null)
         {
             cmd.Sliced = true;
@@ -75,6 +81,20 @@ public sealed class Image : Graphic
             };
             cmd.FillAmount = _fillAmount;
         }
+    }
+
+    // The rect's local space is y-down on screen and y-up in the world: an anticlockwise turn is a
+    // negative angle in the first and a positive one in the second.
+    private Matrix3x2 TurnAboutPivot(Vector4 local, bool world, Quaternion turn)
+    {
+        float degrees = QuaternionEuler.ToEuler(turn).Z;
+        if (degrees == 0f || float.IsNaN(degrees)) return Matrix3x2.Identity;
+        var pivot = RectTransform?.Pivot ?? new Vector2(0.5f, 0.5f);
+        float radians = degrees * MathF.PI / 180f;
+        var centre = world
+            ? new Vector2(local.X + local.Z * pivot.X, local.Y + local.W * pivot.Y)
+            : new Vector2(local.X + local.Z * pivot.X, local.Y + local.W * (1f - pivot.Y));
+        return Matrix3x2.CreateRotation(world ? radians : -radians, centre);
     }
 
     private ScreenRect FitAspect(ScreenRect rect, Vector2 spriteSize)

@@ -1,12 +1,13 @@
-using System.Collections;
 using System.Reflection;
 using ToyClinic.Engine;
+using ToyClinic.Framework.UI;
 
 namespace ToyClinic.Framework.Core;
 
 /// <summary>
-/// The start-up sequence: first-phase hooks, the empty scene "InitScene", second-phase hooks;
-/// at the end of that frame the first scene of the settings (or the one asked for) is loaded.
+/// The start-up sequence: first-phase hooks, the empty scene "InitScene", second-phase hooks; the
+/// scene loader then switches to the first scene of the settings (or the one asked for) at the end
+/// of that frame.
 /// </summary>
 public static class FrameworkStartup
 {
@@ -20,6 +21,7 @@ public static class FrameworkStartup
     /// <summary>
     /// Runs the start-up through "InitScene" with the hooks of the framework, the engine and
     /// <paramref name="assemblies"/>. <paramref name="firstScene"/> replaces the settings' first scene.
+    /// The framework's own templates are registered first, unless the game brought its own.
     /// </summary>
     public static bool Start(string? firstScene, params Assembly[] assemblies)
     {
@@ -27,27 +29,10 @@ public static class FrameworkStartup
         // Made here, on the main thread, so calls queued from other threads always have a host.
         NextFrameCall.CheckAgent();
         if (!SceneManager.IsRegistered(InitSceneName)) SceneManager.Register(InitSceneName, _ => { });
+        FrameworkTemplates.Register();
         var all = new List<Assembly> { typeof(Launch).Assembly, typeof(FrameworkStartup).Assembly };
         all.AddRange(assemblies);
         return Launch.Start(InitSceneName, all.ToArray());
-    }
-
-    // Until a scene loader with transitions owns the first switch, the framework makes it itself.
-    [LaunchHook(LaunchPhase.AfterFirstScene)]
-    internal static void SwitchToFirstScene() => AwakeStatic.Run(typeof(FrameworkStartup), () =>
-    {
-        NextFrameCall.CheckAgent();
-        CoroutineHandler.Start(LoadFirstSceneAtEndOfFrame());
-    });
-
-    private static IEnumerator LoadFirstSceneAtEndOfFrame()
-    {
-        yield return Wait.EndOfFrame;
-        var name = FirstScene;
-        if (SceneManager.LoadScene(name) == null)
-            OrvoDebugExtensions.Error(OrvoDebug.SceneLoader, "The first scene \"" + name + "\" is not in the build");
-        else
-            OrvoDebugExtensions.Log(OrvoDebug.Game, "First scene " + name + " loaded after " + InitSceneName);
     }
 
     [LaunchReset]

@@ -1,22 +1,18 @@
-using ToyClinic.Engine;
+using ToyClinic.Framework.Scenes;
 
 namespace ToyClinic.Game;
 
 /// <summary>
-/// Scene changes the child asks for. While one is on its way, further requests are dropped, so a
-/// double click or a second Escape does not load the next scene twice.
+/// Scene changes the child asks for, through the framework's loader (fade out, load, fade in).
+/// While one is on its way, further requests are dropped without a word, so a double click or a
+/// second Escape does not switch twice.
 /// </summary>
 public static class SceneChange
 {
-    private static AsyncOperation? _pending;
-
-    /// <summary>Starts loading <paramref name="scene"/> unless a change is already on its way.</summary>
+    /// <summary>Switches to <paramref name="scene"/> unless a switch is already on its way.</summary>
     public static void To(string scene)
     {
-        if (_pending != null && !_pending.IsDone) return;
-        _pending = SceneManager.LoadSceneAsync(scene);
+        if (SceneLoaderBase.IsLoadingLevel()) return;
+        SceneLoaderBase.SwitchToScene(scene);
     }
-
-    [LaunchReset]
-    internal static void Reset() => _pending = null;
 }

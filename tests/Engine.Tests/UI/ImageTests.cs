@@ -121,4 +121,37 @@ public sealed class ImageTests
         img.SetNativeSize();
         Assert.Equal(new Vector2(200, 100), img.GetComponent<RectTransform>()!.SizeDelta);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_turned_image_turns_about_its_pivot_and_keeps_its_layout(bool worldCanvas)
+    {
+        if (worldCanvas)
+        {
+            _canvas.RenderMode = CanvasRenderMode.WorldSpace;
+            _canvas.WorldSize = new Vector2(10, 10);
+        }
+        var img = Make(new Vector2(200, 100));
+        var rt = img.GetComponent<RectTransform>()!;
+        rt.Pivot = new Vector2(0.25f, 0.5f);
+        var upright = Assert.Single(Ui.Frame());
+
+        img.Transform.LocalRotation = QuaternionEuler.FromEuler(0, 0, 90); // a quarter turn anticlockwise
+        var turned = Assert.Single(Ui.Frame());
+
+        Assert.Equal(upright.LocalRect, turned.LocalRect);
+        var r = turned.LocalRect;
+        // The pivot stays where it is; the rect's far end goes a quarter turn round it.
+        var pivot = new Vector2(r.X + r.Z * 0.25f, r.Y + r.W * 0.5f);
+        var farEnd = new Vector2(r.X + r.Z, pivot.Y);
+        AssertNear(Vector2.Transform(pivot, upright.Matrix), Vector2.Transform(pivot, turned.Matrix));
+        var before = Vector2.Transform(farEnd, upright.Matrix) - Vector2.Transform(pivot, upright.Matrix);
+        var after = Vector2.Transform(farEnd, turned.Matrix) - Vector2.Transform(pivot, turned.Matrix);
+        // Anticlockwise on screen: right becomes up, which is -y on a y-down screen and +y in the world.
+        AssertNear(worldCanvas ? new Vector2(-before.Y, before.X) : new Vector2(before.Y, -before.X), after);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, "expected " + expected + ", got " + actual);
 }

@@ -77,7 +77,9 @@ public sealed class AgentAndStartupTests : FrameworkFixture
         Assert.Equal(FrameworkStartup.InitSceneName, SceneManager.ActiveScene.Name);
         EngineLoop.Step(1 / 60f);
 
-        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+        // At the end of the InitScene frame the loader takes over; the first scene fades in.
+        Assert.True(Framework.Scenes.SceneLoaderBase.IsLoadingLevel());
+        Assert.True(EngineLoop.RunUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 3f));
         Assert.Equal(3, lines.Count);
         Assert.StartsWith("Launch: first-phase hooks", lines[0]);
         Assert.Equal("Launch: scene InitScene loaded", lines[1]);
