@@ -28,11 +28,18 @@ public static class FrameworkStartup
         _firstSceneOverride = string.IsNullOrEmpty(firstScene) ? null : firstScene;
         // Made here, on the main thread, so calls queued from other threads always have a host.
         NextFrameCall.CheckAgent();
-        if (!SceneManager.IsRegistered(InitSceneName)) SceneManager.Register(InitSceneName, _ => { });
+        if (!SceneManager.IsRegistered(InitSceneName)) SceneManager.Register(InitSceneName, BuildInitScene);
         FrameworkTemplates.Register();
         var all = new List<Assembly> { typeof(Launch).Assembly, typeof(FrameworkStartup).Assembly };
         all.AddRange(assemblies);
         return Launch.Start(InitSceneName, all.ToArray());
+    }
+
+    // Nothing but a camera in the curtain's own colour, so the first fade to the curtain is seamless.
+    private static void BuildInitScene(Scene scene)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.BackgroundColor = UI.TemplateParts.Cream;
     }
 
     [LaunchReset]
