@@ -34,12 +34,16 @@ public static class StagingProps
 
     /// <summary>
     /// A cloud over <paramref name="speaker"/> at <paramref name="offset"/> (its trailing tip is the
-    /// pivot), hidden until shown, with the controller on the speaker.
+    /// pivot), hidden until shown, with the controller on the speaker. The cloud rises up and to
+    /// the right of its tip, or to the left when <paramref name="mirrored"/>.
     /// </summary>
-    public static ExpressionCloudController CreateExpressionCloud(Transform speaker, Vector3 offset, bool thought = true, string layer = "Foreground", int order = 20)
+    public static ExpressionCloudController CreateExpressionCloud(Transform speaker, Vector3 offset, bool thought = true,
+        string layer = "Foreground", int order = 20, bool mirrored = false)
     {
         var o = SceneObject.Create(thought ? "Thought Cloud" : "Speech Cloud", speaker);
         o.Transform.LocalPosition = offset;
+        // Turned about y rather than scaled by −1: the pop animation owns the scale.
+        if (mirrored) o.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         o.Transform.LocalScale = new Vector3(0, 0, 1);
         var sprite = o.AddComponent<SpriteRenderer>();
         sprite.Sprite = GameArt.Sprite(thought ? ThoughtCloudArt : SpeechCloudArt);
