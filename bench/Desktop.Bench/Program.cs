@@ -10,7 +10,8 @@ namespace ToyClinic.Desktop.Bench;
 /// <summary>
 /// The host's draw cost for a full-screen background and 60 sprites of 200 px, against a bare
 /// window-library loop drawing the same textures at the same places. Both run unthrottled in the
-/// same window, interleaved, and report ms per frame.
+/// same window, interleaved, and report ms per frame. With --skeletons: twenty animating skeletal
+/// characters instead (<see cref="SkeletonBench"/>).
 /// </summary>
 internal static class Program
 {
@@ -21,6 +22,7 @@ internal static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "--gallery") return Gallery.Run(args[1]);
+        if (args.Length == 1 && args[0] == "--skeletons") return SkeletonBench.Run();
         Resources.AssetsRoot = BenchArt.Write();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);

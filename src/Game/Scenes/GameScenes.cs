@@ -7,6 +7,7 @@ public static class GameScenes
 {
     public const string MainMenu = "MainMenu";
     public const string TestScene = "TestScene";
+    public const string CastSheet = "CastSheet";
 
     /// <summary>The scene the game opens with.</summary>
     public const string First = MainMenu;
@@ -16,5 +17,6 @@ public static class GameScenes
         SortingLayers.Define("Background", "Default", "Characters", "Foreground", "UI");
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(TestScene, TestSceneBuilder.Build);
+        SceneManager.Register(CastSheet, CastSheetScene.Build);
     }
 }
