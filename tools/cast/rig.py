@@ -93,8 +93,9 @@ class Rig:
                 keys = tl.setdefault("attachment", [])
                 if not keys or keys[0]["time"] > 0:
                     keys.insert(0, {"time": 0.0, "name": rest.get(s)})
-            a["slots"] = {s["name"]: a["slots"][s["name"]] for s in self.slots
-                          if s["name"] in a["slots"]}
+            if "slots" in a:  # a rig may switch nothing by animation (scenes set its slots)
+                a["slots"] = {s["name"]: a["slots"][s["name"]] for s in self.slots
+                              if s["name"] in a["slots"]}
 
     def data(self):
         self.settle_slots()
