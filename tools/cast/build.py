@@ -18,9 +18,6 @@ CHARS = os.path.join(ROOT, "assets", "art", "characters")
 CAST = ["wubbo", "fox"]
 KEEP = {"preview.svg"}
 
-# the toys that animate in their scenes (their own rigs, drawn for the close-ups)
-CAST += ["teddy", "hare"]
-
 
 def build(name):
     mod = importlib.import_module("cast_" + name)

@@ -93,7 +93,7 @@ class Rig:
                 keys = tl.setdefault("attachment", [])
                 if not keys or keys[0]["time"] > 0:
                     keys.insert(0, {"time": 0.0, "name": rest.get(s)})
-            if "slots" in a:  # a rig may switch nothing by animation (scenes set its slots)
+            if "slots" in a:
                 a["slots"] = {s["name"]: a["slots"][s["name"]] for s in self.slots
                               if s["name"] in a["slots"]}
 

@@ -93,3 +93,24 @@ def loop_idle(a, base, breathe_bones, dur, sway=None, extra_mid=None):
 def wave(times, fn):
     """Poses fn(i, t) at the given times, as (t, pose) pairs for Anim.seq."""
     return [(t, fn(i, t)) for i, t in enumerate(times)]
+
+
+# ---- shapes --------------------------------------------------------------------------------
+def scallop(cx, cy, rx, ry=None, n=12, bump=0.25, phase=0.0):
+    """A closed path round an ellipse with n round lobes bulging out by `bump` of the radius:
+    manes, wool, clouds of curls (design coordinates, absolute commands)."""
+    import math
+    ry = rx if ry is None else ry
+    out = []
+    for i in range(n):
+        a0 = phase + 2 * math.pi * i / n
+        a1 = phase + 2 * math.pi * (i + 1) / n
+        am = (a0 + a1) / 2
+        x0, y0 = cx + rx * math.cos(a0), cy + ry * math.sin(a0)
+        x1, y1 = cx + rx * math.cos(a1), cy + ry * math.sin(a1)
+        k = 1 + bump * 2.1
+        qx, qy = cx + rx * k * math.cos(am), cy + ry * k * math.sin(am)
+        if i == 0:
+            out.append("M%.2f %.2f" % (x0, y0))
+        out.append("Q%.2f %.2f %.2f %.2f" % (qx, qy, x1, y1))
+    return " ".join(out) + " Z"
