@@ -1,5 +1,6 @@
 """The toys' own small kit: a sheet to draw a close-up toy on, a rig built from a table of
-joints, and the little motions every toy shares (breathing, blinking, bouncing).
+joints, the little motions toys share (breathing, blinking, squashing) and the shapes of
+clockwork (toothed wheels, dashed "put it here" outlines).
 
 A toy is drawn in its design frame: about 100 units tall, x to the right, y down, (0, 0) on the
 floor between its feet. The sheet scales that frame by `s` (5 by default, so a toy stands about
@@ -7,7 +8,7 @@ floor between its feet. The sheet scales that frame by `s` (5 by default, so a t
 Outlines stay 4 px whatever the scale (the pen keeps stroke widths for scales above 1).
 """
 
-from rig import Anim, Rig, merge, pose, scaled  # noqa: F401  (re-exported for the toys)
+from rig import Anim, Rig, merge, pose  # noqa: F401  (Anim, merge and pose are for the toys)
 from svgkit import Part, Pen
 
 
@@ -81,36 +82,49 @@ def squash(bone, f, k=1.0):
     return pose(**{bone: dict(sx=1 + 0.08 * f * k, sy=1 - 0.1 * f * k)})
 
 
-def loop_idle(a, base, breathe_bones, dur, sway=None, extra_mid=None):
-    """An idle that breathes once per loop: rest, chest up at the middle, rest."""
-    up = merge(base, *[breath(b, 1, amt) for b, amt in breathe_bones])
-    a.at(0, base)
-    a.at(dur * 0.5, merge(up, sway or {}, extra_mid or {}))
-    a.at(dur, base)
-    return a
-
-
-def wave(times, fn):
-    """Poses fn(i, t) at the given times, as (t, pose) pairs for Anim.seq."""
-    return [(t, fn(i, t)) for i, t in enumerate(times)]
-
-
 # ---- shapes --------------------------------------------------------------------------------
-def scallop(cx, cy, rx, ry=None, n=12, bump=0.25, phase=0.0):
-    """A closed path round an ellipse with n round lobes bulging out by `bump` of the radius:
-    manes, wool, clouds of curls (design coordinates, absolute commands)."""
+def gear_path(cx, cy, r, teeth, depth=None):
+    """A toothed wheel with round-topped teeth (design coordinates)."""
     import math
-    ry = rx if ry is None else ry
+    depth = r * 0.2 if depth is None else depth
+    ri, ro = r - depth, r
+    step = 2 * math.pi / teeth
     out = []
-    for i in range(n):
-        a0 = phase + 2 * math.pi * i / n
-        a1 = phase + 2 * math.pi * (i + 1) / n
-        am = (a0 + a1) / 2
-        x0, y0 = cx + rx * math.cos(a0), cy + ry * math.sin(a0)
-        x1, y1 = cx + rx * math.cos(a1), cy + ry * math.sin(a1)
-        k = 1 + bump * 2.1
-        qx, qy = cx + rx * k * math.cos(am), cy + ry * k * math.sin(am)
+    for i in range(teeth):
+        a = i * step
+        pts = [(ri, a - step * 0.5), (ri, a - step * 0.3), (ro, a - step * 0.2),
+               (ro, a + step * 0.2), (ri, a + step * 0.3)]
+        xy = [(cx + rr * math.cos(t), cy + rr * math.sin(t)) for rr, t in pts]
         if i == 0:
-            out.append("M%.2f %.2f" % (x0, y0))
-        out.append("Q%.2f %.2f %.2f %.2f" % (qx, qy, x1, y1))
-    return " ".join(out) + " Z"
+            out.append("M%.2f %.2f" % xy[0])
+        # along the root, up the flank, over the round tip, down the other flank
+        mid, k = (a - step * 0.4, 1.0) if i == 0 else (a - step * 0.5, 1.0 / math.cos(step * 0.2))
+        out.append("Q%.2f %.2f %.2f %.2f" % (cx + ri * k * math.cos(mid),
+                                              cy + ri * k * math.sin(mid), *xy[1]))
+        out.append("L%.2f %.2f" % xy[2])
+        out.append("Q%.2f %.2f %.2f %.2f" % (cx + ro * 1.06 * math.cos(a), cy + ro * 1.06 * math.sin(a),
+                                              *xy[3]))
+        out.append("L%.2f %.2f" % xy[4])
+    a = teeth * step - step * 0.5
+    mid = a - step * 0.1
+    out.append("Q%.2f %.2f %.2f %.2f Z" % (cx + ri * 1.01 * math.cos(mid),
+                                           cy + ri * 1.01 * math.sin(mid),
+                                           cx + ri * math.cos(a), cy + ri * math.sin(a)))
+    return " ".join(out)
+
+
+def dashed(g, d, color, sw=3, dash=(9, 7), opacity=None, fill="none"):
+    """A dashed outline (the "put something here" target look), through pen `g`."""
+    shp = g.P(d)
+    style = dict(fill=fill, stroke=color, stroke_width=sw, stroke_linecap="round",
+                 stroke_linejoin="round", stroke_dasharray="%s %s" % dash)
+    if opacity is not None:
+        style["opacity"] = opacity
+    g.part.raw(shp.svg(**style), shp.pts, pad=sw)
+
+
+def linear(data, bone, channel="rotate"):
+    """Turn a built animation's keys of one bone channel linear (wheels that run evenly)."""
+    for k in data.get("bones", {}).get(bone, {}).get(channel, []):
+        k["curve"] = "linear"
+    return data
