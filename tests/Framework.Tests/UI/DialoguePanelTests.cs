@@ -75,6 +75,18 @@ public sealed class DialoguePanelTests : FrameworkFixture
     }
 
     [Fact]
+    public void A_pause_panel_switched_on_for_the_first_time_while_paused_shows()
+    {
+        PauseManager.SetPause(true); // a pause button that also switches its panel on
+        var panel = MakePanel<PausePanel>();
+        EngineLoop.Run(20);
+
+        Assert.True(panel.isVisible);
+        Assert.True(panel.blocker!.ActiveSelf);
+        Assert.Equal(Vector3.One, panel.pannel!.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Escape_toggles_the_pause_through_the_pause_panel()
     {
         MakePanel<PausePanel>();
