@@ -84,7 +84,8 @@ public class DialoguePanel : Component, IOrderedView
     /// <summary>Scales the panel to full or nothing over <see cref="anim_duration"/> seconds of real time, then calls <paramref name="complete"/>.</summary>
     public virtual void TweenAnimation(bool show, Action? complete)
     {
-        if (!IsAlive || pannel == null || !SceneObject.ActiveInHierarchy)
+        // Routines run only on an enabled component in an active object; otherwise it happens at once.
+        if (!IsActiveAndEnabled || pannel == null)
         {
             if (pannel != null && pannel.IsAlive) pannel.Transform.LocalScale = show ? Vector3.One : Vector3.Zero;
             complete?.Invoke();

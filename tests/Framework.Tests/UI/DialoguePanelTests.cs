@@ -61,6 +61,22 @@ public sealed class DialoguePanelTests : FrameworkFixture
     }
 
     [Fact]
+    public void A_panel_whose_component_is_switched_off_still_closes_when_asked()
+    {
+        var panel = MakePanel<DialoguePanel>();
+        panel.ShowPannel(true);
+        EngineLoop.Run(30);
+        panel.Enabled = false; // routines cannot run on it now
+
+        panel.ShowPannel(false);
+        EngineLoop.Run(30);
+
+        Assert.False(panel.blocker!.ActiveSelf);
+        Assert.False(panel.pannel!.SceneObject.ActiveSelf);
+        Assert.Empty(Logged(LogLevel.Error));
+    }
+
+    [Fact]
     public void Switching_the_pause_panel_off_while_paused_resumes_the_game()
     {
         var panel = MakePanel<PausePanel>();
