@@ -76,6 +76,41 @@ public sealed class DialoguePanelTests : FrameworkFixture
         Assert.Empty(Logged(LogLevel.Error));
     }
 
+    private sealed class HigherView : IOrderedView
+    {
+        public void OnVisibilityChanged(bool visible) { }
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_panel_opened_under_a_higher_view_stays_out_of_sight(bool closesWhenOverlapped, bool animated)
+    {
+        var panel = MakePanel<DialoguePanel>();
+        panel.contains_external_links = true;
+        panel.order_of_view = 2;
+        panel.disable_on_overlap_view = closesWhenOverlapped;
+        var higher = new HigherView();
+        OrderedViewsManager.AddView(higher, 5);
+
+        panel.ShowPannel(true, animated);
+        EngineLoop.Run(30);
+
+        Assert.False(panel.blocker!.ActiveSelf);
+        Assert.False(panel.pannel!.SceneObject.ActiveSelf);
+
+        OrderedViewsManager.RemoveView(higher);
+        EngineLoop.Run(30);
+
+        // Overlapped, it closed by its own rule; otherwise it comes up now that it is on top.
+        Assert.Equal(!closesWhenOverlapped, panel.isVisible);
+        Assert.Equal(!closesWhenOverlapped, panel.blocker.ActiveSelf);
+        Assert.Equal(!closesWhenOverlapped, panel.pannel.SceneObject.ActiveSelf);
+        GC.KeepAlive(higher);
+    }
+
     [Fact]
     public void Switching_the_pause_panel_off_while_paused_resumes_the_game()
     {
