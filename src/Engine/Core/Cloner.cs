@@ -8,8 +8,8 @@ namespace ToyClinic.Engine;
 /// Deep-copies an object tree. Component fields are copied member by member; references to
 /// objects and components inside the copied tree are remapped to their copies, wherever they sit:
 /// arrays, lists, dictionaries (keys too), sets, queues, stacks, structs and [Serializable] data
-/// objects are copied with the copy. Anything else (assets, services) is shared. Events and
-/// delegate fields are not carried over (each copy subscribes in its own Awake).
+/// objects are copied with the copy. Anything else (assets, services) is shared. Events, delegate
+/// fields and the listeners of UI callback lists are not carried over (each copy subscribes in its own Awake).
 /// </summary>
 internal static class Cloner
 {
@@ -98,6 +98,10 @@ internal static class Cloner
         if (map.TryGetValue(value, out var mapped)) return mapped;
         if (value is Component or SceneObject or string or Delegate) return value;
         var type = value.GetType();
+        // A UI callback list is listeners, like an event: the copy gets an empty one of its own,
+        // or a listener added on one copy would hear every other copy.
+        if (value is UI.UiEvent) return map[value] = new UI.UiEvent();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(UI.UiEvent<>)) return map[value] = Activator.CreateInstance(type)!;
         if (type.IsValueType) return MayHoldReferences(type) ? CopyStruct(value, type, map) : value;
         if (value is Array array) return CopyArray(array, map);
         if (value is IDictionary dictionary && TryCopyDictionary(dictionary, type, map, out var dictCopy)) return dictCopy;

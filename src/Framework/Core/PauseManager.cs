@@ -15,6 +15,9 @@ public static class PauseManager
     private static bool pauseState;
     private static bool allowAppPause = true;
     private static Routine? _holdRoutine;
+    private static bool _raising;
+    // Listeners that flip the pause back every time they hear it would otherwise never let go.
+    private const int MaxRaiseRounds = 8;
 
     public static event Action<bool> OnPause
     {
@@ -62,7 +65,21 @@ public static class PauseManager
             CoroutineHandler.Stop(_holdRoutine);
             _holdRoutine = CoroutineHandler.Start(HoldTimeScale());
         }
-        pauseEvent?.Invoke(newState);
+        // A listener may change the pause while it is told. Raising again from inside would let
+        // the listeners after it hear the old state last; the raise under way tells the new one when it ends.
+        if (_raising) return;
+        _raising = true;
+        try
+        {
+            bool told;
+            int rounds = 0;
+            do
+            {
+                told = pauseState;
+                pauseEvent?.Invoke(told);
+            } while (told != pauseState && ++rounds < MaxRaiseRounds);
+        }
+        finally { _raising = false; }
     }
 
     // Something stepping physics may touch the time scale; while paused it stays 0.
@@ -82,5 +99,6 @@ public static class PauseManager
         pauseState = false;
         allowAppPause = true;
         _holdRoutine = null;
+        _raising = false;
     }
 }

@@ -38,18 +38,22 @@ public sealed class SafeEvent<T> where T : class
 
     public static implicit operator bool(SafeEvent<T>? e) => e != null && e.invocationList.Count > 0;
 
-    /// <summary>Calls every callback with <paramref name="args"/>; a throwing one is logged and removed.</summary>
+    /// <summary>
+    /// Calls every callback listed when the raise begins with <paramref name="args"/>; a throwing
+    /// one is logged and removed. One removed during the raise is not called; one added during it
+    /// waits for the next raise.
+    /// </summary>
     public void Invoke(params object?[]? args)
     {
-        var node = invocationList.First;
-        while (node != null)
+        if (invocationList.Count == 0) return;
+        // Walked from a copy: a handler may remove any others, itself included, and the walk goes on.
+        var nodes = new LinkedListNode<T>[invocationList.Count];
+        int n = 0;
+        for (var node = invocationList.First; node != null; node = node.Next) nodes[n++] = node;
+        foreach (var node in nodes)
         {
-            var next = node.Next;
-            if (!Call(node.Value, args, "SafeEvent remove with TargetInvocationException: ") && node.List != null)
-                invocationList.Remove(node);
-            // A handler may have removed the node we were about to visit; go on from where we stand.
-            if (next != null && next.List == null) next = node.List != null ? node.Next : null;
-            node = next;
+            if (node.List == null) continue;
+            if (!Call(node.Value, args, "SafeEvent remove with TargetInvocationException: ")) node.List?.Remove(node);
         }
     }
 

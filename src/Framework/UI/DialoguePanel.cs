@@ -71,7 +71,8 @@ public class DialoguePanel : Component, IOrderedView
         if (param)
         {
             CreateLink();
-            ActivatePanelObjects(true);
+            if (!pannelVisible) return; // a higher view hid it at once and it closed by its own rule
+            if (ShownByOrder) ActivatePanelObjects(true);
             TweenAnimation(true, null);
         }
         else TweenAnimation(false, DeactivateView);
@@ -84,7 +85,8 @@ public class DialoguePanel : Component, IOrderedView
     /// <summary>Scales the panel to full or nothing over <see cref="anim_duration"/> seconds of real time, then calls <paramref name="complete"/>.</summary>
     public virtual void TweenAnimation(bool show, Action? complete)
     {
-        if (!IsAlive || pannel == null || !SceneObject.ActiveInHierarchy)
+        // Routines run only on an enabled component in an active object; otherwise it happens at once.
+        if (!IsActiveAndEnabled || pannel == null)
         {
             if (pannel != null && pannel.IsAlive) pannel.Transform.LocalScale = show ? Vector3.One : Vector3.Zero;
             complete?.Invoke();
@@ -114,7 +116,7 @@ public class DialoguePanel : Component, IOrderedView
     public virtual void NoTweenAction(bool show)
     {
         if (pannel != null && pannel.IsAlive) pannel.Transform.LocalScale = show ? Vector3.One : Vector3.Zero;
-        if (show) { CreateLink(); ActivatePanelObjects(true); }
+        if (show) { CreateLink(); if (ShownByOrder) ActivatePanelObjects(true); }
         else { DestroyLink(); ActivatePanelObjects(false); }
     }
 
@@ -134,7 +136,7 @@ public class DialoguePanel : Component, IOrderedView
     public void ActivateView()
     {
         CreateLink();
-        ActivatePanelObjects(true);
+        if (ShownByOrder) ActivatePanelObjects(true);
     }
 
     public void DeactivateView()
@@ -142,6 +144,9 @@ public class DialoguePanel : Component, IOrderedView
         DestroyLink();
         ActivatePanelObjects(false);
     }
+
+    // Registered under a higher view, it waits out of sight until the manager shows it.
+    private bool ShownByOrder => !contains_external_links || OrderedViewsManager.IsShown(this);
 
     protected void CreateLink()
     {

@@ -71,6 +71,7 @@ public static class OrderedViewsManager
         Log.Warning("Ordered Views: You added new View with low order and call hide.\nYour order: " + effective
                  + " < top order: " + top.order + " of " + (top.View?.GetType().FullName ?? "?"));
         added.visible = false;
+        added.told = true;
         try { view.OnVisibilityChanged(false); }
         catch (Exception e)
         {
@@ -112,7 +113,8 @@ public static class OrderedViewsManager
                 i--;
                 continue;
             }
-            if (node.visible == shouldShow) continue;
+            if (node.told && node.visible == shouldShow) continue;
+            node.told = true;
             node.visible = shouldShow;
             try { view.OnVisibilityChanged(shouldShow); }
             catch (Exception e)
@@ -164,6 +166,8 @@ public static class OrderedViewsManager
     {
         if (_subscribed) return;
         _subscribed = true;
+        // An ad that opened before the first view came is covering the screen now.
+        global_visible = !AdsInterop.isFullscreenAdVisible;
         AdsInterop.OnFullscreenAdVisibilityChanged += visible => SetVisibility(!visible);
     }
 

@@ -26,6 +26,10 @@ public class PausePanel : DialoguePanel
         if (show_on_esc) KeyListener.AddKey(KeyCode.Escape, OnKey);
     }
 
+    // A dialogue starts closed; this one starts as the pause is, so a panel switched on for the
+    // first time while paused does not leave the game stopped behind a closed panel.
+    protected override void Start() => ShowPannel(PauseManager.IsPaused(), use_tween: false);
+
     protected override void OnDisable()
     {
         base.OnDisable();

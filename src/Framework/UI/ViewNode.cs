@@ -7,6 +7,8 @@ public sealed class ViewNode
 
     public int order { get; }
     public bool visible { get; internal set; }
+    // False until the view was first told anything: a new view is always told where it stands.
+    internal bool told;
 
     internal ViewNode(IOrderedView view, int order)
     {

@@ -51,6 +51,30 @@ public sealed class InstantiateTests
         Assert.Single(h.Path);
     }
 
+    private sealed class Announcer : Component
+    {
+        public ToyClinic.Engine.UI.UiEvent Shown { get; } = new();
+        public ToyClinic.Engine.UI.UiEvent<int> Scored = new();
+    }
+
+    [Fact]
+    public void A_copy_gets_its_own_empty_ui_events()
+    {
+        var template = SceneObject.CreateTemplate("hint");
+        var source = template.AddComponent<Announcer>();
+        var heard = new List<string>();
+        source.Shown.AddListener(() => heard.Add("template shown"));
+        source.Scored.AddListener(n => heard.Add("template scored"));
+
+        var copy = SceneObject.Instantiate(template).GetComponent<Announcer>()!;
+        copy.Shown.AddListener(() => heard.Add("copy shown"));
+        copy.Shown.Invoke();
+        copy.Scored.Invoke(1);
+        source.Shown.Invoke();
+
+        Assert.Equal(new[] { "copy shown", "template shown" }, heard);
+    }
+
     [Fact]
     public void Clone_under_a_parent_keeps_local_pose_and_inactive_flags()
     {

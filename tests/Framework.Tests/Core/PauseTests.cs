@@ -63,6 +63,20 @@ public sealed class PauseTests : FrameworkFixture
     }
 
     [Fact]
+    public void A_pause_undone_from_inside_its_own_event_reaches_every_listener_in_order()
+    {
+        var seen = new List<bool>();
+        PauseManager.OnPause += paused => { if (paused) PauseManager.SetPause(false); };
+        PauseManager.OnPause += seen.Add;
+
+        PauseManager.SetPause(true);
+
+        Assert.False(PauseManager.IsPaused());
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(new[] { true, false }, seen); // the last word a listener hears is the state the game is in
+    }
+
+    [Fact]
     public void The_back_key_reaches_listeners_but_not_during_a_scene_switch()
     {
         var pressed = new List<KeyCode>();

@@ -41,20 +41,44 @@ public sealed class SafeEventTests : FrameworkFixture
         Assert.False(e);
     }
 
-    [Fact]
-    public void A_handler_that_removes_the_next_one_does_not_stop_the_rest()
+    [Theory]
+    [InlineData("b", "a c d")]
+    [InlineData("a b", "a c d")]
+    [InlineData("a b c", "a d")]
+    [InlineData("c", "a b d")]
+    public void A_handler_that_removes_others_or_itself_does_not_stop_the_rest(string removedByA, string called)
     {
         var calls = new List<string>();
         SafeEvent<Action>? e = null;
-        Action b = () => calls.Add("b");
-        Action c = () => calls.Add("c");
-        e += () => { calls.Add("a"); e -= b; };
-        e += b;
-        e += c;
+        var handlers = new Dictionary<string, Action>();
+        foreach (var name in new[] { "a", "b", "c", "d" })
+            handlers[name] = () =>
+            {
+                calls.Add(name);
+                if (name == "a") foreach (var gone in removedByA.Split(' ')) e -= handlers[gone];
+            };
+        foreach (var h in handlers.Values) e += h;
 
         e!.Invoke();
 
-        Assert.Equal(new[] { "a", "c" }, calls);
+        Assert.Equal(called.Split(' '), calls);
+    }
+
+    [Fact]
+    public void A_handler_added_during_a_raise_is_first_called_on_the_next_raise()
+    {
+        // As a key press that opens a panel: the panel's own key handler must not take the same press.
+        var calls = new List<string>();
+        SafeEvent<Action>? e = null;
+        Action late = () => calls.Add("late");
+        e += () => { calls.Add("opener"); e += late; };
+        e += () => calls.Add("other");
+
+        e!.Invoke();
+        Assert.Equal(new[] { "opener", "other" }, calls);
+
+        e.Invoke();
+        Assert.Equal(new[] { "opener", "other", "opener", "other", "late" }, calls);
     }
 
     [Fact]

@@ -61,6 +61,57 @@ public sealed class DialoguePanelTests : FrameworkFixture
     }
 
     [Fact]
+    public void A_panel_whose_component_is_switched_off_still_closes_when_asked()
+    {
+        var panel = MakePanel<DialoguePanel>();
+        panel.ShowPannel(true);
+        EngineLoop.Run(30);
+        panel.Enabled = false; // routines cannot run on it now
+
+        panel.ShowPannel(false);
+        EngineLoop.Run(30);
+
+        Assert.False(panel.blocker!.ActiveSelf);
+        Assert.False(panel.pannel!.SceneObject.ActiveSelf);
+        Assert.Empty(Logged(LogLevel.Error));
+    }
+
+    private sealed class HigherView : IOrderedView
+    {
+        public void OnVisibilityChanged(bool visible) { }
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_panel_opened_under_a_higher_view_stays_out_of_sight(bool closesWhenOverlapped, bool animated)
+    {
+        var panel = MakePanel<DialoguePanel>();
+        panel.contains_external_links = true;
+        panel.order_of_view = 2;
+        panel.disable_on_overlap_view = closesWhenOverlapped;
+        var higher = new HigherView();
+        OrderedViewsManager.AddView(higher, 5);
+
+        panel.ShowPannel(true, animated);
+        EngineLoop.Run(30);
+
+        Assert.False(panel.blocker!.ActiveSelf);
+        Assert.False(panel.pannel!.SceneObject.ActiveSelf);
+
+        OrderedViewsManager.RemoveView(higher);
+        EngineLoop.Run(30);
+
+        // Overlapped, it closed by its own rule; otherwise it comes up now that it is on top.
+        Assert.Equal(!closesWhenOverlapped, panel.isVisible);
+        Assert.Equal(!closesWhenOverlapped, panel.blocker.ActiveSelf);
+        Assert.Equal(!closesWhenOverlapped, panel.pannel.SceneObject.ActiveSelf);
+        GC.KeepAlive(higher);
+    }
+
+    [Fact]
     public void Switching_the_pause_panel_off_while_paused_resumes_the_game()
     {
         var panel = MakePanel<PausePanel>();
@@ -72,6 +123,18 @@ public sealed class DialoguePanelTests : FrameworkFixture
 
         Assert.False(PauseManager.IsPaused());
         Assert.Equal(1f, Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_pause_panel_switched_on_for_the_first_time_while_paused_shows()
+    {
+        PauseManager.SetPause(true); // a pause button that also switches its panel on
+        var panel = MakePanel<PausePanel>();
+        EngineLoop.Run(20);
+
+        Assert.True(panel.isVisible);
+        Assert.True(panel.blocker!.ActiveSelf);
+        Assert.Equal(Vector3.One, panel.pannel!.Transform.LocalScale);
     }
 
     [Fact]

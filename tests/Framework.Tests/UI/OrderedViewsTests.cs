@@ -101,6 +101,28 @@ public sealed class OrderedViewsTests : FrameworkFixture
         Assert.False(a.Visible);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_ordered_object_switched_on_while_a_full_screen_ad_shows_waits_for_the_ad_to_close(bool managerInUse)
+    {
+        LoadScene("S");
+        if (managerInUse)
+        {
+            var earlier = new View("E");
+            OrderedViewsManager.AddView(earlier, 1);
+            OrderedViewsManager.RemoveView(earlier);
+        }
+        AdsInterop.SetFullscreenAdVisible(true);
+
+        var hint = new SceneObject("Hint");
+        hint.AddComponent<OrderedGameObject>();
+        Assert.False(hint.ActiveSelf);
+
+        AdsInterop.SetFullscreenAdVisible(false);
+        Assert.True(hint.ActiveSelf);
+    }
+
     [Fact]
     public void A_throwing_top_view_is_dropped_and_the_next_group_shows()
     {
