@@ -51,6 +51,7 @@ public static class OrvoSettings
             var data = JsonSerializer.Deserialize(text, SettingsJsonContext.Default.OrvoSettingsData);
             if (data == null) throw new JsonException("the file holds no settings object");
             FillNulls(data);
+            Sanitise(data);
             return data;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
@@ -68,6 +69,43 @@ public static class OrvoSettings
             if (!field.FieldType.IsValueType && field.GetValue(data) == null)
                 field.SetValue(data, field.GetValue(defaults));
     }
+
+    // Values the file can hold but no service can use go back to their defaults, one warning each.
+    private static void Sanitise(OrvoSettingsData data)
+    {
+        var defaults = new OrvoSettingsData();
+        if (!float.IsFinite(data.transition_duration) || data.transition_duration < 0f || data.transition_duration > MaxTransitionSeconds)
+        {
+            Reject("transition_duration", data.transition_duration.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            data.transition_duration = defaults.transition_duration;
+        }
+        if (!Enum.IsDefined(data.transition_method)) { Reject("transition_method", data.transition_method.ToString()); data.transition_method = defaults.transition_method; }
+        if (!Enum.IsDefined(data.locale_text_format)) { Reject("locale_text_format", data.locale_text_format.ToString()); data.locale_text_format = defaults.locale_text_format; }
+        if (!Enum.IsDefined(data.audio_standard_lang)) { Reject("audio_standard_lang", data.audio_standard_lang.ToString()); data.audio_standard_lang = defaults.audio_standard_lang; }
+        data.available_languages = KnownOnly(data.available_languages, "available_languages");
+        data.localized_local_storage = KnownOnly(data.localized_local_storage, "localized_local_storage");
+        foreach (ref var group in data.audio_groups.AsSpan())
+            if (!float.IsFinite(group.volume_multiplier) || group.volume_multiplier < 0f)
+            {
+                Reject("audio_groups volume_multiplier", group.volume_multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                group.volume_multiplier = 1f;
+            }
+        data.localized_text_path.prefix ??= "";
+        data.localized_text_path.postfix ??= "";
+    }
+
+    /// <summary>The longest fade the settings may ask for; anything longer reads as a mistake.</summary>
+    public const float MaxTransitionSeconds = 10f;
+
+    private static Localization.Language[] KnownOnly(Localization.Language[] languages, string field)
+    {
+        if (Array.TrueForAll(languages, l => Enum.IsDefined(l))) return languages;
+        Reject(field, string.Join(",", languages.Where(l => !Enum.IsDefined(l))));
+        return languages.Where(l => Enum.IsDefined(l)).ToArray();
+    }
+
+    private static void Reject(string field, string value) =>
+        OrvoDebugExtensions.Warning(OrvoDebug.Game, "Settings \"" + ResourceName + "\": " + field + " " + value + " cannot be used, the default applies");
 
     [LaunchReset]
     internal static void Reset() => container = null;

@@ -68,6 +68,22 @@ public sealed class OrvoSettingsTests : FrameworkFixture
         Assert.Equal(3, OrvoSettings.settings.audio_groups.Length);
     }
 
+    [Theory]
+    [InlineData("{ \"transition_duration\": 1e40 }")]
+    [InlineData("{ \"transition_duration\": -1 }")]
+    [InlineData("{ \"transition_method\": 7 }")]
+    [InlineData("{ \"available_languages\": [999, \"English\"] }")]
+    public void Values_no_service_could_use_fall_back_with_a_warning(string text)
+    {
+        WriteAsset("ProjectSettings.json", text);
+        var s = OrvoSettings.settings;
+
+        Assert.Equal(0.5f, s.transition_duration);
+        Assert.Equal(TransitionMethod.Tween, s.transition_method);
+        Assert.All(s.available_languages, l => Assert.True(Enum.IsDefined(l)));
+        Assert.Single(Logged(LogLevel.Warning));
+    }
+
     [Fact]
     public void The_file_can_switch_the_start_up_hooks_off()
     {
