@@ -28,6 +28,7 @@ public static class FrameworkStartup
         _firstSceneOverride = string.IsNullOrEmpty(firstScene) ? null : firstScene;
         // Made here, on the main thread, so calls queued from other threads always have a host.
         NextFrameCall.CheckAgent();
+        NextFrameCall.RunFromEngineLoop();
         if (!SceneManager.IsRegistered(InitSceneName)) SceneManager.Register(InitSceneName, BuildInitScene);
         FrameworkTemplates.Register();
         var all = new List<Assembly> { typeof(Launch).Assembly, typeof(FrameworkStartup).Assembly };

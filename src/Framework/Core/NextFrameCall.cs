@@ -73,6 +73,16 @@ public sealed class NextFrameCall : AgentObject<NextFrameCall>
 
     protected override void Update() => Flush();
 
+    /// <summary>
+    /// Also runs the queue from the frame loop itself, so calls from other threads still run if
+    /// the agent's object is ever destroyed (only the main thread may build a new one).
+    /// </summary>
+    internal static void RunFromEngineLoop()
+    {
+        EngineLoop.BeforeUpdate -= Flush;
+        EngineLoop.BeforeUpdate += Flush;
+    }
+
     /// <summary>Runs what was queued before this frame; what they queue runs on the following one.</summary>
     internal static void Flush()
     {

@@ -49,6 +49,23 @@ public sealed class SchedulingTests : FrameworkFixture
     }
 
     [Fact]
+    public void Calls_from_other_threads_still_run_after_the_service_container_is_destroyed()
+    {
+        SceneManager.Register("MainMenu", _ => { });
+        FrameworkStartup.Start(null);
+        bool ran = false;
+        SceneObject.Destroy(ServiceContainer.gameObject);
+        EngineLoop.Step(1 / 60f);
+
+        var worker = new Thread(() => NextFrameCall.Add(() => ran = true));
+        worker.Start();
+        worker.Join();
+        EngineLoop.Run(2);
+
+        Assert.True(ran);
+    }
+
+    [Fact]
     public void One_time_calls_asked_for_five_times_in_a_frame_run_once_on_the_next_frame()
     {
         LoadScene("S");
