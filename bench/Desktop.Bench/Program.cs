@@ -18,9 +18,26 @@ internal static class Program
     private const int FramesPerRound = 600;
     private const int Rounds = 5;
 
+    // Main itself names no game type, so the bare window loads no game assembly.
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--bare-window") return BareWindow.Run(IntAfter(args, "--frames") ?? 60, After(args, "--report"));
+        if (args.Length > 0 && args[0] == "--startup") return StartupBench.Run(IntAfter(args, "--runs") ?? 5, IntAfter(args, "--frames") ?? 60, After(args, "--scene"));
+        if (args.Length > 0 && args[0] == "--resize") return ResizeBench.Run();
         if (args.Length == 2 && args[0] == "--gallery") return Gallery.Run(args[1]);
+        return DrawBench();
+    }
+
+    private static string? After(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static int? IntAfter(string[] args, string name) => int.TryParse(After(args, name), out int v) ? v : null;
+
+    private static int DrawBench()
+    {
         Resources.AssetsRoot = BenchArt.Write();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);

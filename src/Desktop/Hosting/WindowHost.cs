@@ -27,7 +27,8 @@ internal static class WindowHost
     /// <summary>Thrown for a window or GPU that would not start; Main turns it into exit code 1.</summary>
     public sealed class StartFailed(string message) : Exception(message);
 
-    public static int Run(DesktopOptions options, RunReport report)
+    /// <param name="afterFrame">Called after each shown frame with its number (the benchmark resizes the window from it).</param>
+    public static int Run(DesktopOptions options, RunReport report, Action<long>? afterFrame = null)
     {
         var why = DisplayProbe.WhyNoWindow();
         if (why != null) throw new StartFailed(why);
@@ -51,7 +52,7 @@ internal static class WindowHost
             Raylib.SetTargetFPS(60);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
             if (options.Fullscreen) ToggleFullscreen();
-            return Loop(options, report);
+            return Loop(options, report, afterFrame);
         }
         finally
         {
@@ -60,7 +61,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(DesktopOptions options, RunReport report)
+    private static int Loop(DesktopOptions options, RunReport report, Action<long>? afterFrame)
     {
         var viewport = UpdateViewport();
         using var font = UiFont.Load();
@@ -109,6 +110,7 @@ internal static class WindowHost
 
             report.Frames = frame;
             report.StartupMs ??= RunReport.SinceProcessStart();
+            afterFrame?.Invoke(frame);
             if (shoot || frame >= frameLimit) break;
         }
 
