@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using SkiaSharp;
 using ToyClinic.Engine;
 
@@ -8,15 +7,17 @@ namespace ToyClinic.Desktop.Rendering;
 /// Rasterised SVGs as PNG files keyed by the SVG's content hash and the pixel size, so a warm
 /// start skips parsing and drawing. Files are written in the background through a temporary name
 /// and renamed, so a crash never leaves a half-written entry; an unreadable entry is deleted and redrawn.
+/// Safe to use from several threads.
 /// </summary>
 internal sealed class RasterDiskCache
 {
-    // Bump when the way art is rasterised changes, so old entries are not reused.
-    private const string Version = "r1";
+    // Bump when the way art is rasterised (or keyed) changes, so old entries are not reused.
+    private const string Version = "r2";
 
     private readonly string _dir;
     private readonly List<Task> _pending = new();
-    private bool _disabled;
+    private volatile bool _disabled;
+    private int _pruned;
 
     public RasterDiskCache(string dir) => _dir = dir;
 
@@ -27,12 +28,19 @@ internal sealed class RasterDiskCache
     {
         try
         {
-            using var stream = File.OpenRead(file);
-            Span<byte> hash = stackalloc byte[32];
-            SHA256.HashData(stream, hash);
-            return Convert.ToHexStringLower(hash[..12]);
+            return ContentHash.Of(File.ReadAllBytes(file));
         }
         catch (Exception) { return null; }
+    }
+
+    /// <summary>True when the folder holds no entry of this version: a first start, or the cache was cleared.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            try { return !System.IO.Directory.Exists(_dir) || !System.IO.Directory.EnumerateFiles(_dir, "*_" + Version + ".png").Any(); }
+            catch (Exception) { return true; }
+        }
     }
 
     public string EntryPath(string hash, int width, int height) =>
@@ -61,24 +69,37 @@ internal sealed class RasterDiskCache
         return null;
     }
 
-    /// <summary>Writes a copy of the bitmap in the background.</summary>
+    /// <summary>Writes a copy of the bitmap in the background; the caller keeps its bitmap.</summary>
     public void Store(string hash, SKBitmap bitmap)
     {
         if (_disabled) return;
-        try { System.IO.Directory.CreateDirectory(_dir); }
-        catch (Exception e)
-        {
-            _disabled = true;
-            Log.Warning("Raster cache off: cannot create " + _dir + " (" + e.Message + ")");
-            return;
-        }
         var copy = bitmap.Copy();
-        if (copy == null) return;
+        if (copy != null) StoreOwned(hash, copy);
+    }
+
+    /// <summary>
+    /// Writes the bitmap in the background and disposes it afterwards: the caller gives it up, so
+    /// a texture that was just uploaded goes to disk without a second copy of its pixels.
+    /// </summary>
+    public void StoreOwned(string hash, SKBitmap bitmap)
+    {
+        if (!_disabled)
+        {
+            try { System.IO.Directory.CreateDirectory(_dir); }
+            catch (Exception e)
+            {
+                _disabled = true;
+                Log.Warning("Raster cache off: cannot create " + _dir + " (" + e.Message + ")");
+            }
+        }
+        if (_disabled) { bitmap.Dispose(); return; }
         var file = EntryPath(hash, bitmap.Width, bitmap.Height);
+        bool prune = Interlocked.Exchange(ref _pruned, 1) == 0;
         lock (_pending)
         {
             _pending.RemoveAll(t => t.IsCompleted);
-            _pending.Add(Task.Run(() => Write(copy, file)));
+            _pending.Add(Task.Run(() => Write(bitmap, file)));
+            if (prune) _pending.Add(Task.Run(PruneOldVersions));
         }
     }
 
@@ -110,6 +131,17 @@ internal sealed class RasterDiskCache
             TryDelete(temp);
             Log.Once(LogLevel.Warning, "raster-cache-write", "Could not write raster cache entry " + file + ": " + e.Message);
         }
+    }
+
+    /// <summary>Entries of an older version are never read again: they go once something new is written.</summary>
+    private void PruneOldVersions()
+    {
+        try
+        {
+            foreach (var file in System.IO.Directory.EnumerateFiles(_dir, "*.png"))
+                if (!file.EndsWith("_" + Version + ".png", StringComparison.Ordinal)) TryDelete(file);
+        }
+        catch (Exception) { }
     }
 
     private static void TryDelete(string file)
