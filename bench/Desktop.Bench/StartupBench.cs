@@ -12,38 +12,50 @@ internal static class StartupBench
 {
     private sealed record Sample(double StartupMs, double PeakMb);
 
-    public static int Run(int runs, int frames, string? scene)
+    /// <param name="compare">Another build's ToyClinic.Desktop.dll (say, of an older commit) to run alongside, or null.</param>
+    public static int Run(int runs, int frames, string? scene, string? compare)
     {
         var game = GameDll();
         if (game == null) { Console.Error.WriteLine("startup bench: build src/Desktop first (ToyClinic.Desktop.dll not found)"); return 1; }
+        if (compare != null && !File.Exists(compare)) { Console.Error.WriteLine("startup bench: no such file " + compare); return 1; }
         var self = typeof(StartupBench).Assembly.Location;
         var root = Path.Combine(Path.GetTempPath(), "tc-startup-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(root);
-        var warmCache = Path.Combine(root, "warm-cache");
         string[] gameArgs = ["--frames", frames.ToString(), "--mute", "--data-dir", Path.Combine(root, "data")];
         if (scene != null) gameArgs = [.. gameArgs, "--scene", scene];
+        string[] bareArgs = ["--bare-window", "--frames", frames.ToString()];
 
-        // One untimed run fills the warm cache (and the OS file cache for both programs).
-        if (Start(game, gameArgs, Path.Combine(root, "fill.json"), warmCache) == null) return 1;
-        if (Start(self, ["--bare-window", "--frames", frames.ToString()], Path.Combine(root, "fill-bare.json"), null) == null) return 1;
+        var games = new List<(string Name, string Dll)> { ("game", game) };
+        if (compare != null) games.Add(("other", compare));
+        var names = new List<string> { "bare" };
+        foreach (var (name, _) in games) { names.Add(name + " cold"); names.Add(name + " warm"); }
 
-        var bare = new List<Sample>(); var cold = new List<Sample>(); var warm = new List<Sample>();
-        Console.WriteLine($"{"run",-5}{"bare ms",10}{"cold ms",10}{"warm ms",10}{"bare MB",10}{"cold MB",10}{"warm MB",10}");
+        // One untimed run of each fills its warm cache (and the OS file cache).
+        if (Start(self, bareArgs, Path.Combine(root, "fill-bare.json"), null) == null) return 1;
+        foreach (var (name, dll) in games)
+            if (Start(dll, gameArgs, Path.Combine(root, "fill-" + name + ".json"), Path.Combine(root, name + "-warm")) == null) return 1;
+
+        var samples = names.Select(_ => new List<Sample>()).ToList();
+        Console.WriteLine("start-up ms (process start to first drawn frame) / peak working set MB");
+        Console.WriteLine("run  " + string.Concat(names.Select(n => $"{n,18}")));
         for (int i = 0; i < runs; i++)
         {
-            var b = Start(self, ["--bare-window", "--frames", frames.ToString()], Path.Combine(root, "bare" + i + ".json"), null);
-            var c = Start(game, gameArgs, Path.Combine(root, "cold" + i + ".json"), Path.Combine(root, "cold-cache" + i));
-            var w = Start(game, gameArgs, Path.Combine(root, "warm" + i + ".json"), warmCache);
-            if (b == null || c == null || w == null) return 1;
-            bare.Add(b); cold.Add(c); warm.Add(w);
-            Console.WriteLine($"{i + 1,-5}{b.StartupMs,10:F0}{c.StartupMs,10:F0}{w.StartupMs,10:F0}{b.PeakMb,10:F1}{c.PeakMb,10:F1}{w.PeakMb,10:F1}");
+            var round = new List<Sample?> { Start(self, bareArgs, Path.Combine(root, "bare" + i + ".json"), null) };
+            foreach (var (name, dll) in games)
+            {
+                round.Add(Start(dll, gameArgs, Path.Combine(root, name + "-cold" + i + ".json"), Path.Combine(root, name + "-cold" + i)));
+                round.Add(Start(dll, gameArgs, Path.Combine(root, name + "-warm" + i + ".json"), Path.Combine(root, name + "-warm")));
+            }
+            if (round.Any(r => r == null)) return 1;
+            for (int k = 0; k < round.Count; k++) samples[k].Add(round[k]!);
+            Console.WriteLine($"{i + 1,-5}" + string.Concat(round.Select(r => $"{r!.StartupMs,10:F0} /{r.PeakMb,6:F1}")));
         }
-        double bs = Median(bare, s => s.StartupMs), cs = Median(cold, s => s.StartupMs), ws = Median(warm, s => s.StartupMs);
-        double bm = Median(bare, s => s.PeakMb), cm = Median(cold, s => s.PeakMb), wm = Median(warm, s => s.PeakMb);
-        Console.WriteLine($"{"med",-5}{bs,10:F0}{cs,10:F0}{ws,10:F0}{bm,10:F1}{cm,10:F1}{wm,10:F1}");
-        Console.WriteLine($"start-up to first frame: cold {cs / bs:F2} x bare, warm {ws / bs:F2} x bare");
-        Console.WriteLine($"peak working set: cold +{cm - bm:F1} MB over bare, warm +{wm - bm:F1} MB over bare");
-        Console.WriteLine($"({runs} rounds, {frames} frames each, window 1280x720, game muted; cold = empty raster cache)");
+        var ms = samples.Select(v => Median(v, s => s.StartupMs)).ToList();
+        var mb = samples.Select(v => Median(v, s => s.PeakMb)).ToList();
+        Console.WriteLine($"{"med",-5}" + string.Concat(ms.Zip(mb, (a, b) => $"{a,10:F0} /{b,6:F1}")));
+        for (int k = 1; k < names.Count; k++)
+            Console.WriteLine($"{names[k],-11} start-up {ms[k] / ms[0],5:F2} x bare, peak {mb[k] - mb[0],+6:F1} MB over bare");
+        Console.WriteLine($"({runs} rounds, {frames} frames each, window 1280x720, games muted; cold = empty raster cache; medians)");
         try { Directory.Delete(root, recursive: true); } catch (Exception) { }
         return 0;
     }
