@@ -101,6 +101,7 @@ internal static class WindowHost
         int exitCode = 0;
         var frameClock = Stopwatch.StartNew();
         var clock = new Stopwatch();
+        bool settled = false;
 
         for (long frame = 1; ; frame++)
         {
@@ -138,6 +139,14 @@ internal static class WindowHost
             Raylib.EndDrawing();
             textures.EndFrame();
             AudioOutput.Pump();
+
+            if (!settled && textures.IsSettled)
+            {
+                // Start-up is over (first art drawn, uploaded and on disk): what it left behind goes.
+                settled = true;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                NativeHeap.Trim();
+            }
 
             report.Frames = frame;
             report.StartupMs ??= RunReport.SinceProcessStart();

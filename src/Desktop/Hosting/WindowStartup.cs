@@ -15,20 +15,20 @@ namespace ToyClinic.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowStartup
 {
-    private readonly Task<PreparedFont?> _font;
+    private readonly TaskCompletionSource<PreparedFont?> _font = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _game;
 
     private WindowStartup(DesktopOptions options, Viewport expected)
     {
-        // Dedicated threads: the pool is busy rendering sounds at this point.
-        const TaskCreationOptions Own = TaskCreationOptions.LongRunning;
-        var cache = new RasterDiskCache(Path.Combine(Application.CachePath, "svg"));
-        _font = Task.Factory.StartNew(UiFont.Prepare, CancellationToken.None, Own, TaskScheduler.Default);
-        // With an empty raster cache the first scene's art is parsed: load and compile the vector
-        // libraries before the scene is known. With a filled one they may never be needed.
-        if (cache.IsEmpty) Task.Factory.StartNew(SvgRasterizer.WarmUp, CancellationToken.None, Own, TaskScheduler.Default);
+        // Dedicated threads (the pool is busy rendering sounds at this point), and the main thread
+        // only starts one: even creating folders and threads delays the window.
         _game = Task.Factory.StartNew(() =>
         {
+            Start(PrepareFont); // first, so the font always arrives (it never throws)
+            var cache = new RasterDiskCache(Path.Combine(Application.CachePath, "svg"));
+            // With an empty raster cache the first scene's art is parsed: load and compile the
+            // vector libraries before the scene is known. With a filled one they may never be needed.
+            if (cache.IsEmpty) Start(SvgRasterizer.WarmUp);
             Cache = cache;
             Textures = new SpriteTextures(cache);
             Screen.SetSize(expected.Width, expected.Height);
@@ -36,7 +36,16 @@ internal sealed class WindowStartup
             FramePreview.Prefetch(Textures, expected);
             // Start-up garbage (sound rendering, text tables) goes before the window's memory joins it.
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        }, CancellationToken.None, Own, TaskScheduler.Default);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    private static void Start(Action work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private void PrepareFont()
+    {
+        try { _font.SetResult(UiFont.Prepare()); }
+        catch (Exception e) { _font.SetException(e); }
     }
 
     /// <param name="expected">The viewport of the window about to open (a full-screen one corrects itself on the first frame).</param>
@@ -51,7 +60,7 @@ internal sealed class WindowStartup
     /// <summary>The prepared font, or null when none was found or preparing it failed.</summary>
     public PreparedFont? TakeFont()
     {
-        try { return _font.GetAwaiter().GetResult(); }
+        try { return _font.Task.GetAwaiter().GetResult(); }
         catch (Exception e)
         {
             Log.Warning("Could not prepare the UI font: " + e.Message);
@@ -73,7 +82,7 @@ internal sealed class WindowStartup
     public void Abandon()
     {
         try { _game.Wait(); } catch (AggregateException) { }
-        try { _font.Result?.Dispose(); } catch (AggregateException) { }
+        try { _font.Task.Result?.Dispose(); } catch (AggregateException) { }
         Textures?.Dispose();
         Textures = null;
     }

@@ -15,7 +15,8 @@ internal sealed class RasterDiskCache
     private const string Version = "r2";
 
     private readonly string _dir;
-    private readonly List<Task> _pending = new();
+    private readonly object _gate = new();
+    private Task _writes = Task.CompletedTask;
     private volatile bool _disabled;
     private int _pruned;
 
@@ -95,20 +96,24 @@ internal sealed class RasterDiskCache
         if (_disabled) { bitmap.Dispose(); return; }
         var file = EntryPath(hash, bitmap.Width, bitmap.Height);
         bool prune = Interlocked.Exchange(ref _pruned, 1) == 0;
-        lock (_pending)
+        // One write at a time, in order: one encoder's buffers instead of one per art, and the
+        // main thread is never short of a core for them.
+        lock (_gate)
         {
-            _pending.RemoveAll(t => t.IsCompleted);
-            _pending.Add(Task.Run(() => Write(bitmap, file)));
-            if (prune) _pending.Add(Task.Run(PruneOldVersions));
+            _writes = _writes.ContinueWith(_ => Write(bitmap, file), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            if (prune) _writes = _writes.ContinueWith(_ => PruneOldVersions(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
+
+    /// <summary>True while entries are still being written.</summary>
+    public bool IsWriting { get { lock (_gate) return !_writes.IsCompleted; } }
 
     /// <summary>Waits for background writes (at exit), at most <paramref name="timeout"/>.</summary>
     public void Flush(TimeSpan timeout)
     {
-        Task[] tasks;
-        lock (_pending) tasks = _pending.ToArray();
-        try { Task.WaitAll(tasks, timeout); } catch (Exception) { }
+        Task writes;
+        lock (_gate) writes = _writes;
+        try { writes.Wait(timeout); } catch (Exception) { }
     }
 
     private static void Write(SKBitmap bitmap, string file)

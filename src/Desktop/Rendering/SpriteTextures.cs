@@ -16,6 +16,7 @@ namespace ToyClinic.Desktop.Rendering;
 internal sealed class SpriteTextures : IDisposable
 {
     private const int EvictAfterFrames = 600;
+    private const int MaxWorkers = 4;
 
     private sealed class Slot(Art art, int bucket, int width, int height)
     {
@@ -56,16 +57,21 @@ internal sealed class SpriteTextures : IDisposable
     private volatile int _frame;
     private volatile bool _closed;
     private int _uploads;
+    private bool _trimDue;
 
     /// <param name="sink">Null for the window's GPU.</param>
-    /// <param name="scheduler">Where rasters run; null for the thread pool, one core left to the main thread.</param>
+    /// <param name="scheduler">Where rasters run; null for a few threads of the pool, at least one core left to the main thread.</param>
     public SpriteTextures(RasterDiskCache? cache, ITextureSink? sink = null, TaskScheduler? scheduler = null)
     {
         _cache = cache;
         _sink = sink ?? new GpuTextureSink();
-        scheduler ??= new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount - 1)).ConcurrentScheduler;
+        // More threads than a scene has big pieces of art gain little and each keeps its own native heap.
+        scheduler ??= new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount - 1, 1, MaxWorkers)).ConcurrentScheduler;
         _workers = new TaskFactory(CancellationToken.None, TaskCreationOptions.DenyChildAttach, TaskContinuationOptions.None, scheduler);
     }
+
+    /// <summary>No raster is under way and none is waiting to be written to disk.</summary>
+    public bool IsSettled => _inFlight.Count == 0 && !(_cache?.IsWriting ?? false);
 
     /// <summary>Textures created since the start.</summary>
     public int Uploads => _uploads;
@@ -174,6 +180,12 @@ internal sealed class SpriteTextures : IDisposable
             var slot = _inFlight[i];
             if (slot.Job is { IsCompleted: true }) TryFinish(slot);
         }
+        // Once the art has settled (drawn, uploaded, written to disk) its freed pixel buffers go back.
+        if (_trimDue && IsSettled)
+        {
+            _trimDue = false;
+            NativeHeap.Trim();
+        }
         if (_frame % 120 != 0) return;
         foreach (var art in _byPath.Values)
         {
@@ -184,7 +196,7 @@ internal sealed class SpriteTextures : IDisposable
             {
                 var slot = art.Buckets[_evict[i]];
                 art.Buckets.Remove(_evict[i]);
-                if (slot.IsReady && !IsShared(art, slot)) _sink.Unload(slot.Texture);
+                if (slot.IsReady && !IsShared(art, slot)) { _sink.Unload(slot.Texture); _trimDue = true; }
             }
         }
     }
@@ -270,6 +282,7 @@ internal sealed class SpriteTextures : IDisposable
         }
         slot.Texture = _sink.Upload(r.Bitmap);
         _uploads++;
+        _trimDue = true;
         if (r.Fresh) slot.Art.Source.Keep(r.Bitmap, dispose: true); else r.Bitmap.Dispose();
         Forget(slot);
         return true;
