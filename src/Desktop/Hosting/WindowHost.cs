@@ -140,6 +140,9 @@ internal static class WindowHost
             textures.EndFrame();
             AudioOutput.Pump();
 
+            report.Frames = frame;
+            report.StartupMs ??= RunReport.SinceProcessStart();
+
             if (!settled && textures.IsSettled)
             {
                 // Start-up is over (first art drawn, uploaded and on disk): what it left behind goes.
@@ -147,9 +150,6 @@ internal static class WindowHost
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 NativeHeap.Trim();
             }
-
-            report.Frames = frame;
-            report.StartupMs ??= RunReport.SinceProcessStart();
             if (shoot || frame >= frameLimit) break;
         }
 

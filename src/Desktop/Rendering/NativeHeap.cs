@@ -17,6 +17,7 @@ internal static partial class NativeHeap
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { } // not glibc
     }
 
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    // The versioned name: "libc.so" is only there with the C development files, and then it is a linker script.
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
 }
