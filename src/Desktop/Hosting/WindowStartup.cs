@@ -11,7 +11,8 @@ namespace ToyClinic.Desktop.Hosting;
 /// the window (the longest step, and one that only slows down when other threads compete for it):
 /// the UI font's glyphs, a warm-up of the vector libraries, and the game's start (sounds, first
 /// scene) followed by rasterising that scene's art at the size the window is expected to have.
-/// The main thread touches no game state until <see cref="WaitForGame"/> returns.
+/// The main thread touches no game state until <see cref="WaitForGame"/> returns; launch hooks and
+/// the first scene's builder therefore run off the main thread and must not call the window library.
 /// </summary>
 internal sealed class WindowStartup
 {
