@@ -66,6 +66,7 @@ internal static class Gallery
             Raylib.ClearBackground(new Raylib_cs.Color(168, 216, 240, 255));
             drawer.Draw(commands, world, DrawTransform.ScreenToWindow(vp));
             Rlgl.DrawRenderBatchActive();
+            textures.WaitForPending(Timeout.InfiniteTimeSpan, scaledToo: true); // the art is rasterised on workers
             if (frame == 2) shot = Raylib.LoadImageFromScreen();
             Raylib.EndDrawing();
         }

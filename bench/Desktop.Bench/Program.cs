@@ -19,10 +19,27 @@ internal static class Program
     private const int FramesPerRound = 600;
     private const int Rounds = 5;
 
+    // Main itself names no game type, so the bare window loads no game assembly.
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--bare-window") return BareWindow.Run(IntAfter(args, "--frames") ?? 60, After(args, "--report"), args.Contains("--resizes"));
+        if (args.Length > 0 && args[0] == "--startup") return StartupBench.Run(IntAfter(args, "--runs") ?? 5, IntAfter(args, "--frames") ?? 60, After(args, "--scene"), After(args, "--compare"));
+        if (args.Length > 0 && args[0] == "--resize") return ResizeBench.Run(After(args, "--shots"));
         if (args.Length == 2 && args[0] == "--gallery") return Gallery.Run(args[1]);
         if (args.Length == 1 && args[0] == "--skeletons") return SkeletonBench.Run();
+        return DrawBench();
+    }
+
+    private static string? After(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static int? IntAfter(string[] args, string name) => int.TryParse(After(args, name), out int v) ? v : null;
+
+    private static int DrawBench()
+    {
         Resources.AssetsRoot = BenchArt.Write();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -46,9 +63,10 @@ internal static class Program
         EngineLoop.Step(1f / 60f);
         var world = DrawTransform.WorldToWindow(Camera.Main!, viewport);
         Frame(() => drawer.Draw(DrawList.Current.Commands, world, screen));
+        textures.WaitForPending(Timeout.InfiniteTimeSpan, scaledToo: true);
         var ppu = viewport.Height / 10f;
-        var bgTexture = textures.Get(background, ppu / 100f);
-        var toyTexture = textures.Get(toy, 200f / 200f);
+        var bgTexture = Ready(textures, background, ppu / 100f);
+        var toyTexture = Ready(textures, toy, 200f / 200f);
 
         var hostFrame = new List<double>(); var hostSubmit = new List<double>();
         var bareFrame = new List<double>(); var bareSubmit = new List<double>();
@@ -73,6 +91,14 @@ internal static class Program
         Console.WriteLine($"{"submit ms (CPU only)",-22}{hs,10:F3}{bs,10:F3}{hs / bs,8:F2}");
         Console.WriteLine("host includes EngineLoop.Step (moving the sprites and building the draw list); bare moves them in place.");
         return 0;
+    }
+
+    /// <summary>The texture at exactly that size: rasterising runs on workers, so ask, wait, ask again.</summary>
+    private static Texture2D Ready(SpriteTextures textures, Sprite sprite, float scale)
+    {
+        textures.Get(sprite, scale);
+        textures.WaitForPending(Timeout.InfiniteTimeSpan, scaledToo: true);
+        return textures.Get(sprite, scale);
     }
 
     private static readonly Vector3[] Positions = new Vector3[Sprites];

@@ -72,4 +72,23 @@ public class RasterCacheTests
         Assert.False(placeholder);
         cache.Flush(TimeSpan.FromSeconds(5));
     }
+
+    [Fact]
+    public void EntriesOfAnOlderVersionGoOnceANewOneIsWritten()
+    {
+        var dir = TestFiles.TempDir();
+        var cache = new RasterDiskCache(dir);
+        Assert.True(cache.IsEmpty);
+        var old = Path.Combine(dir, "0123456789abcdef01234567_80x40_r1.png");
+        File.WriteAllBytes(old, [1, 2, 3]);
+        Assert.True(cache.IsEmpty); // an old entry is never read
+
+        using var source = new ArtSource("art/t/disc", TestFiles.Fixture("white_disc.svg"), cache);
+        using (source.Rasterize(80, 40, out _)) { }
+        cache.Flush(TimeSpan.FromSeconds(10));
+
+        Assert.False(File.Exists(old));
+        Assert.False(cache.IsEmpty);
+        Assert.True(File.Exists(cache.EntryPath(RasterDiskCache.HashFile(TestFiles.Fixture("white_disc.svg"))!, 80, 40)));
+    }
 }

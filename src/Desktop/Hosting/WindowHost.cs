@@ -27,26 +27,46 @@ internal static class WindowHost
 
     private static readonly Raylib_cs.Color BarColor = new(30, 22, 18, 255);
 
+    /// <summary>
+    /// How long a frame waits for art it shows for the first time (rasterised on the workers, all
+    /// at once): long enough that a scene does not open with holes, short enough that a slow
+    /// machine still sees frames; what is not ready then appears a few frames later.
+    /// </summary>
+    public static readonly TimeSpan FirstSightWait = TimeSpan.FromMilliseconds(500);
+
     /// <summary>Thrown for a window or GPU that would not start; Main turns it into exit code 1.</summary>
     public sealed class StartFailed(string message) : Exception(message);
 
-    public static int Run(DesktopOptions options, RunReport report)
+    /// <param name="frameDrawn">Called with each frame's number once it is drawn, before it is shown (the benchmark resizes the window and takes pictures from it).</param>
+    public static int Run(DesktopOptions options, RunReport report, Action<long>? frameDrawn = null)
     {
         var why = DisplayProbe.WhyNoWindow();
         if (why != null) throw new StartFailed(why);
+
+        // Opening the window is the longest step of start-up and needs one thread only: the font,
+        // the game's first scene and its art get ready on workers meanwhile.
+        var (w, h) = options.WindowSize ?? (Screen.DefaultWidth, Screen.DefaultHeight);
+        var startup = WindowStartup.Begin(options, Viewport.Fit(w, h));
         try
         {
-            WindowLibraryLog.Install();
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
-            var (w, h) = options.WindowSize ?? (Screen.DefaultWidth, Screen.DefaultHeight);
-            Raylib.InitWindow(w, h, Title);
+            try
+            {
+                WindowLibraryLog.Install();
+                Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+                Raylib.InitWindow(w, h, Title);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+            {
+                throw new StartFailed("cannot load the window library: " + e.Message);
+            }
+            if (!Raylib.IsWindowReady())
+                throw new StartFailed("could not open a window (no display or no OpenGL 3.3)");
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        catch (StartFailed)
         {
-            throw new StartFailed("cannot load the window library: " + e.Message);
+            startup.Abandon();
+            throw;
         }
-        if (!Raylib.IsWindowReady())
-            throw new StartFailed("could not open a window (no display or no OpenGL 3.3)");
 
         try
         {
@@ -54,25 +74,28 @@ internal static class WindowHost
             Raylib.SetTargetFPS(60);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not quit
             if (options.Fullscreen) ToggleFullscreen();
-            return Loop(options, report);
+            return Loop(options, report, frameDrawn, startup);
         }
         finally
         {
             AudioOutput.Stop();
+            startup.Textures?.Dispose(); // GPU objects go before the context does
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(DesktopOptions options, RunReport report)
+    private static int Loop(DesktopOptions options, RunReport report, Action<long>? frameDrawn, WindowStartup startup)
     {
+        using var font = UiFont.Load(startup.TakeFont());
+        startup.WaitForGame();
+        var textures = startup.Textures!;
+        var cache = startup.Cache!;
         var viewport = UpdateViewport();
-        using var font = UiFont.Load();
-        var cache = new RasterDiskCache(Path.Combine(Application.CachePath, "svg"));
-        using var textures = new SpriteTextures(cache);
         var drawer = new CommandDrawer(textures, font);
         using var quit = new QuitSignal();
+        // A scene loaded later gets a head start too: its art is drawn while its first frame is prepared.
+        using var prefetch = new ScenePrefetch(textures, () => viewport);
 
-        GameStartup.Start(options);
         if (options.SoundTest) SoundTestRun.Start();
         AudioOutput.Start(options.Mute);
 
@@ -82,6 +105,7 @@ internal static class WindowHost
         int exitCode = 0;
         var frameClock = Stopwatch.StartNew();
         var clock = new Stopwatch();
+        bool settled = false;
 
         for (long frame = 1; ; frame++)
         {
@@ -100,27 +124,44 @@ internal static class WindowHost
             catch (Exception e) { Log.Exception(e, "EngineLoop.Step"); }
             report.Update.Add(clock.Elapsed.TotalMilliseconds);
 
-            Raylib.BeginDrawing();
-            clock.Restart();
-            DrawFrame(drawer, viewport);
-            report.Draw.Add(clock.Elapsed.TotalMilliseconds);
-
             bool shoot = frame == shotFrame;
             if (shotFrame > 0 && options.Frames == null)
             {
                 // The first scene fades in after InitScene: the picture is of it, not of the curtain.
-                bool settled = !SceneLoaderBase.IsLoadingLevel() && !ServiceFade.IsShown;
-                if (!settled) settledSince = -1;
+                bool sceneSettled = !SceneLoaderBase.IsLoadingLevel() && !ServiceFade.IsShown;
+                if (!sceneSettled) settledSince = -1;
                 else if (settledSince < 0) settledSince = frame;
                 shoot = (settledSince >= 0 && frame >= settledSince + ScreenshotFrame) || frame >= ScreenshotLatestFrame;
             }
+            Raylib.BeginDrawing();
+            clock.Restart();
+            DrawFrame(drawer, viewport);
+            // Art drawn for the first time may still be on the workers: wait for it briefly and draw
+            // again. A screenshot waits for every piece at its own size, so it shows the full frame.
+            var wait = shoot ? TimeSpan.FromSeconds(30) : FirstSightWait;
+            if (textures.WaitForPending(wait, scaledToo: shoot))
+            {
+                Rlgl.DrawRenderBatchActive(); // the first pass is drawn, then cleared by the second
+                DrawFrame(drawer, viewport);
+            }
+            report.Draw.Add(clock.Elapsed.TotalMilliseconds);
+
             if (shoot && !SaveScreenshot(options.Screenshot!)) exitCode = 1;
+            frameDrawn?.Invoke(frame);
             Raylib.EndDrawing();
             textures.EndFrame();
             AudioOutput.Pump();
 
             report.Frames = frame;
             report.StartupMs ??= RunReport.SinceProcessStart();
+
+            if (!settled && textures.IsSettled)
+            {
+                // Start-up is over (first art drawn, uploaded and on disk): what it left behind goes.
+                settled = true;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                NativeHeap.Trim();
+            }
             if (shoot || frame >= frameLimit) break;
         }
 

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using SkiaSharp;
 using ToyClinic.Engine;
 
@@ -8,15 +7,18 @@ namespace ToyClinic.Desktop.Rendering;
 /// Rasterised SVGs as PNG files keyed by the SVG's content hash and the pixel size, so a warm
 /// start skips parsing and drawing. Files are written in the background through a temporary name
 /// and renamed, so a crash never leaves a half-written entry; an unreadable entry is deleted and redrawn.
+/// Safe to use from several threads.
 /// </summary>
 internal sealed class RasterDiskCache
 {
-    // Bump when the way art is rasterised changes, so old entries are not reused.
-    private const string Version = "r1";
+    // Bump when the way art is rasterised (or keyed) changes, so old entries are not reused.
+    private const string Version = "r2";
 
     private readonly string _dir;
-    private readonly List<Task> _pending = new();
-    private bool _disabled;
+    private readonly object _gate = new();
+    private Task _writes = Task.CompletedTask;
+    private volatile bool _disabled;
+    private int _pruned;
 
     public RasterDiskCache(string dir) => _dir = dir;
 
@@ -27,12 +29,19 @@ internal sealed class RasterDiskCache
     {
         try
         {
-            using var stream = File.OpenRead(file);
-            Span<byte> hash = stackalloc byte[32];
-            SHA256.HashData(stream, hash);
-            return Convert.ToHexStringLower(hash[..12]);
+            return ContentHash.Of(File.ReadAllBytes(file));
         }
         catch (Exception) { return null; }
+    }
+
+    /// <summary>True when the folder holds no entry of this version: a first start, or the cache was cleared.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            try { return !System.IO.Directory.Exists(_dir) || !System.IO.Directory.EnumerateFiles(_dir, "*_" + Version + ".png").Any(); }
+            catch (Exception) { return true; }
+        }
     }
 
     public string EntryPath(string hash, int width, int height) =>
@@ -61,33 +70,50 @@ internal sealed class RasterDiskCache
         return null;
     }
 
-    /// <summary>Writes a copy of the bitmap in the background.</summary>
+    /// <summary>Writes a copy of the bitmap in the background; the caller keeps its bitmap.</summary>
     public void Store(string hash, SKBitmap bitmap)
     {
         if (_disabled) return;
-        try { System.IO.Directory.CreateDirectory(_dir); }
-        catch (Exception e)
-        {
-            _disabled = true;
-            Log.Warning("Raster cache off: cannot create " + _dir + " (" + e.Message + ")");
-            return;
-        }
         var copy = bitmap.Copy();
-        if (copy == null) return;
-        var file = EntryPath(hash, bitmap.Width, bitmap.Height);
-        lock (_pending)
+        if (copy != null) StoreOwned(hash, copy);
+    }
+
+    /// <summary>
+    /// Writes the bitmap in the background and disposes it afterwards: the caller gives it up, so
+    /// a texture that was just uploaded goes to disk without a second copy of its pixels.
+    /// </summary>
+    public void StoreOwned(string hash, SKBitmap bitmap)
+    {
+        if (!_disabled)
         {
-            _pending.RemoveAll(t => t.IsCompleted);
-            _pending.Add(Task.Run(() => Write(copy, file)));
+            try { System.IO.Directory.CreateDirectory(_dir); }
+            catch (Exception e)
+            {
+                _disabled = true;
+                Log.Warning("Raster cache off: cannot create " + _dir + " (" + e.Message + ")");
+            }
+        }
+        if (_disabled) { bitmap.Dispose(); return; }
+        var file = EntryPath(hash, bitmap.Width, bitmap.Height);
+        bool prune = Interlocked.Exchange(ref _pruned, 1) == 0;
+        // One write at a time, in order: one encoder's buffers instead of one per art, and the
+        // main thread is never short of a core for them.
+        lock (_gate)
+        {
+            _writes = _writes.ContinueWith(_ => Write(bitmap, file), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            if (prune) _writes = _writes.ContinueWith(_ => PruneOldVersions(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
     }
+
+    /// <summary>True while entries are still being written.</summary>
+    public bool IsWriting { get { lock (_gate) return !_writes.IsCompleted; } }
 
     /// <summary>Waits for background writes (at exit), at most <paramref name="timeout"/>.</summary>
     public void Flush(TimeSpan timeout)
     {
-        Task[] tasks;
-        lock (_pending) tasks = _pending.ToArray();
-        try { Task.WaitAll(tasks, timeout); } catch (Exception) { }
+        Task writes;
+        lock (_gate) writes = _writes;
+        try { writes.Wait(timeout); } catch (Exception) { }
     }
 
     private static void Write(SKBitmap bitmap, string file)
@@ -110,6 +136,17 @@ internal sealed class RasterDiskCache
             TryDelete(temp);
             Log.Once(LogLevel.Warning, "raster-cache-write", "Could not write raster cache entry " + file + ": " + e.Message);
         }
+    }
+
+    /// <summary>Entries of an older version are never read again: they go once something new is written.</summary>
+    private void PruneOldVersions()
+    {
+        try
+        {
+            foreach (var file in System.IO.Directory.EnumerateFiles(_dir, "*.png"))
+                if (!file.EndsWith("_" + Version + ".png", StringComparison.Ordinal)) TryDelete(file);
+        }
+        catch (Exception) { }
     }
 
     private static void TryDelete(string file)

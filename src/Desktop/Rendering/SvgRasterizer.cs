@@ -37,6 +37,38 @@ internal static class SvgRasterizer
         }
     }
 
+    /// <summary>
+    /// Parses, draws, encodes and decodes a tiny picture, so the first real art does not also pay
+    /// for loading the vector libraries and compiling their code. Run it on a worker at start-up.
+    /// </summary>
+    public static void WarmUp()
+    {
+        const string svgText = """
+            <svg xmlns="http://www.w3.org/2000/svg" width="16" height="16" viewBox="0 0 16 16">
+              <defs><linearGradient id="g"><stop offset="0" stop-color="#FFC93C"/><stop offset="1" stop-color="#F2665E"/></linearGradient></defs>
+              <rect x="1" y="1" width="14" height="14" rx="3" fill="url(#g)" stroke="#4A3328" stroke-width="1"/>
+              <circle cx="8" cy="8" r="3" fill="#FFFFFF" opacity="0.8"/>
+              <path d="M2 12 Q8 4 14 12" fill="none" stroke="#2FB5A8" stroke-linecap="round"/>
+              <ellipse cx="8" cy="4" rx="3" ry="1" fill="#BDEBD8"/><polygon points="3,3 5,3 4,5" fill="#4A3328"/>
+            </svg>
+            """;
+        try
+        {
+            var svg = new SKSvg();
+            SKPicture? loaded;
+            using (var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(svgText)))
+                loaded = svg.Load(stream);
+            using var picture = new SvgPicture(svg, loaded!); // disposes the document
+            if (loaded == null) return;
+            using var bitmap = Rasterize(picture, 16, 16);
+            using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+            using var codec = SKCodec.Create(data);
+            using var back = new SKBitmap(new SKImageInfo(16, 16, SKColorType.Rgba8888, SKAlphaType.Premul));
+            codec?.GetPixels(back.Info, back.GetPixels());
+        }
+        catch (Exception) { } // only a head start: the real art reports its own troubles
+    }
+
     /// <summary>Draws the picture stretched over a <paramref name="width"/>×<paramref name="height"/> premultiplied bitmap.</summary>
     public static SKBitmap Rasterize(SvgPicture svg, int width, int height)
     {

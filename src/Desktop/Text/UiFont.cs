@@ -12,6 +12,8 @@ namespace ToyClinic.Desktop.Text;
 internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
 {
     public const int AtlasSize = 64;
+    /// <summary>Pixels around each glyph in the atlas, as the window library's own loader leaves.</summary>
+    public const int Padding = 4;
 
     private readonly Dictionary<int, float> _advances = new();
     private bool _owned;
@@ -31,23 +33,48 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
         return list.ToArray();
     }
 
-    public static UiFont Load()
+    /// <summary>
+    /// The CPU half of loading: finds the face, renders its glyphs and packs the atlas. Needs no
+    /// window, so it runs on a worker while the window opens; null when no face was found.
+    /// </summary>
+    public static PreparedFont? Prepare()
+    {
+        var file = FontLocator.Find();
+        if (file == null) return null;
+        byte[] data;
+        try { data = System.IO.File.ReadAllBytes(file); }
+        catch (Exception) { return null; }
+        var cps = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+            glyphs = Raylib.LoadFontData(d, data.Length, AtlasSize, c, cps.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, AtlasSize, Padding, 0);
+        // Each glyph's own image is only for drawing text into images on the CPU, which the game never does.
+        for (int i = 0; i < cps.Length; i++) { Raylib.UnloadImage(glyphs[i].Image); glyphs[i].Image = default; }
+        // Mipmaps made here, off the main thread: the GPU driver's own can take a tenth of a second.
+        Raylib.ImageMipmaps(ref atlas);
+        return new PreparedFont(file, glyphs, recs, cps.Length, atlas);
+    }
+
+    /// <summary>Loads the UI font on the main thread (window open).</summary>
+    public static UiFont Load() => Load(Prepare());
+
+    /// <summary>Uploads a prepared font's atlas (window open); the built-in font when there is none.</summary>
+    public static UiFont Load(PreparedFont? prepared)
     {
         var font = new UiFont();
-        var file = FontLocator.Find();
-        if (file != null)
+        if (prepared != null && prepared.TakeFont(out var f, out var file))
         {
-            var cps = Codepoints();
-            var f = Raylib.LoadFontEx(file, AtlasSize, cps, cps.Length);
             if (Raylib.IsFontValid(f) && f.Texture.Id != 0 && f.GlyphCount > 0)
             {
-                var texture = f.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                f.Texture = texture;
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
                 font.Font = f; font._owned = true; font.File = file;
                 return font;
             }
+            Raylib.UnloadFont(f);
         }
         Log.Warning("No system font with Cyrillic found (install DejaVu Sans); text uses the built-in Latin-only font");
         font.Font = Raylib.GetFontDefault();

@@ -131,9 +131,18 @@ public sealed class DrawList
     }
 
     /// <summary>Collects and sorts every active renderer's and canvas's commands (called by the loop).</summary>
-    internal static void Build()
+    internal static void Build() => Collect(Current, includeInvisible: false, report: true);
+
+    /// <summary>
+    /// What the next frame will draw, collected into <paramref name="into"/> (the frame's own list
+    /// is left alone), so a host can prepare art before the frame needs it. With
+    /// <paramref name="includeInvisible"/>, sprites that are fully transparent now are in it too
+    /// (their art, size and transform): they are usually about to fade in.
+    /// </summary>
+    public static void Preview(DrawList into, bool includeInvisible) => Collect(into, includeInvisible, report: false);
+
+    private static void Collect(DrawList list, bool includeInvisible, bool report)
     {
-        var list = Current;
         list._count = 0;
         list._clipDepth = 0;
         var active = Renderer.Active;
@@ -141,8 +150,12 @@ public sealed class DrawList
         {
             var r = active[i];
             if (!r.IsActiveAndEnabled) continue;
-            try { r.Emit(list); }
-            catch (Exception e) { Log.Exception(e, "Renderer " + r); }
+            try
+            {
+                if (includeInvisible && r is SpriteRenderer { Sprite: not null } s && s.Color.A <= 0f) s.EmitShape(list);
+                else r.Emit(list);
+            }
+            catch (Exception e) { if (report) Log.Exception(e, "Renderer " + r); }
         }
         Canvas.EmitAll(list);
         list.Sort();

@@ -56,6 +56,20 @@ public sealed class SpriteRenderer : Renderer
         return new Vector4(-px * size.X, -py * size.Y, size.X, size.Y);
     }
 
+    /// <summary>Only what sets the art's drawn size: the sprite, its size and the transform (for a preview).</summary>
+    internal void EmitShape(DrawList list)
+    {
+        var m = Transform.LocalToWorld;
+        var size = DrawnSize;
+        ref var cmd = ref list.Add();
+        cmd.Kind = DrawKind.Sprite;
+        cmd.Space = DrawSpace.World;
+        cmd.Sprite = Sprite;
+        cmd.LocalRect = new Vector4(0, 0, size.X, size.Y);
+        cmd.Matrix = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        cmd.Sliced = DrawMode == SpriteDrawMode.Sliced;
+    }
+
     internal override void Emit(DrawList list)
     {
         if (Sprite == null || Color.A <= 0f) return;
