@@ -81,6 +81,9 @@ internal static class LanguageMenu
         arrowRect.SizeDelta = new Vector2(28, 28);
         arrow.Sprite = GameArt.Sprite("art/ui/chevron");
         arrow.RaycastTarget = false;
+        var chevron = arrow.SceneObject.AddComponent<ChevronByTurn>();
+        chevron.Down = arrow.Sprite;
+        chevron.Up = GameArt.Sprite("art/ui/chevron_up");
         panel.Rotator = arrow.Transform;
 
         var langButton = flag.SceneObject.AddComponent<LangButton>();

@@ -33,8 +33,11 @@ public sealed class MainMenuLanguageTests : GameTextFixture
             toggles.Select(t => t.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Engine.UI.Text>()!.Value));
         Assert.True(toggles[1].Toggle!.IsOn);
 
+        var arrow = Find<Image>("Arrow");
+        Assert.Equal("chevron", arrow.Sprite!.Name);
         Find<Button>("Language Button").Press();
         EngineLoop.Run(40);
+        Assert.Equal("chevron_up", arrow.Sprite!.Name); // the card is out: the arrow says it folds back up
         toggles[4].Toggle!.IsOn = true; // French
 
         Assert.Equal("Langue: Française", caption.Value);
