@@ -5,6 +5,7 @@ using ToyClinic.Desktop.Platform;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Audio;
 using ToyClinic.Framework.Core;
+using ToyClinic.Framework.Localization;
 using ToyClinic.Game;
 
 namespace ToyClinic.Desktop.Hosting;
@@ -36,6 +37,9 @@ internal static class GameStartup
             Prefs.DeleteAll();
             Prefs.Save();
         }
+        // --lang chooses the language as the menu does, so it also wins over a choice made before.
+        if (language is SystemLanguage asked && Enum.TryParse<Language>(asked.ToString(), out var picked))
+            Prefs.SetInt(Languages.CurrentLanguageKey, (int)picked);
         // A real run gets a fresh random sequence each launch; --seed repeats one.
         GameRandom.Seed(options.Seed ?? Environment.TickCount);
         AudioOutput.Source = static (buffer, frames) => Mixer.Read(buffer.AsSpan(0, frames * AudioOutput.Channels));

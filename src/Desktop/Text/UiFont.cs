@@ -5,7 +5,7 @@ using ToyClinic.Engine.UI;
 namespace ToyClinic.Desktop.Text;
 
 /// <summary>
-/// The UI font: a system TrueType face with Basic Latin, Latin-1 and Cyrillic, rasterised once
+/// The UI font: a system TrueType face with Basic Latin, Latin-1, Latin Extended-A and Cyrillic, rasterised once
 /// at a large size with mipmaps so 28–34 px text (and bigger titles) stays smooth; the window
 /// library's own font when none is found.
 /// </summary>
@@ -27,9 +27,11 @@ internal sealed unsafe class UiFont : ITextMeasurer, IDisposable
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        for (int c = 0x100; c <= 0x17F; c++) list.Add(c); // Latin Extended-A: the French œ and the letters of more European languages
         for (int c = 0x400; c <= 0x4FF; c++)
             if (c < 0x483 || c > 0x489) list.Add(c); // skip the combining marks: they have no advance of their own
         list.Add(0x2014); list.Add(0x2026); list.Add(0x2019); list.Add(0x201C); list.Add(0x201D); list.Add(0x2116);
+        list.Add(0x2013); list.Add(0x2018); list.Add(0x201A); list.Add(0x201E); list.Add(0x2022); list.Add(0x202F); // dashes and the quotes of German and French
         return list.ToArray();
     }
 

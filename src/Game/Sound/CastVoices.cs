@@ -10,21 +10,25 @@ namespace ToyClinic.Game;
 public static class CastVoices
 {
     /// <summary>The doctor and the children of the cast, in the order the sound test plays them.</summary>
+    // Told apart by ear: the children's median pitches sit at least two semitones apart, and two
+    // children of about one pitch differ in vowel colour (formant scale) instead: the giraffes'
+    // long necks darken theirs, the black kitten is dusky where the fox girl is bright. Pitches
+    // are set so that what is heard (the median, a little above the profile's middle) hits its step.
     public static readonly IReadOnlyDictionary<string, VoiceProfile> Profiles = new Dictionary<string, VoiceProfile>(StringComparer.Ordinal)
     {
         ["Wubbo"] = new("Wubbo", 105f, 3.5f, 12.5f, 0.88f, 0.86f, 0.10f, 2200f, 0.15f),
-        ["Fox"] = new("Fox", 290f, 5.5f, 15.0f, 1.18f, 1.22f, 0.10f, 3600f),
-        ["BlackCat"] = new("BlackCat", 330f, 6.5f, 15.5f, 1.22f, 1.30f, 0.06f, 4200f, 0.25f),
-        ["Matilda"] = new("Matilda", 265f, 4.5f, 13.5f, 1.08f, 1.04f, 0.14f, 3200f),
-        ["Leonard"] = new("Leonard", 232f, 5.0f, 15.0f, 1.04f, 1.12f, 0.20f, 3000f),
-        ["George"] = new("George", 205f, 4.0f, 14.0f, 1.00f, 0.92f, 0.08f, 2600f),
-        ["Cat"] = new("Cat", 310f, 6.0f, 15.0f, 1.20f, 1.26f, 0.08f, 3900f, 0.2f),
-        ["Josie"] = new("Josie", 300f, 5.0f, 16.0f, 1.14f, 1.18f, 0.09f, 3700f),
-        ["Denis"] = new("Denis", 222f, 4.0f, 13.5f, 1.04f, 1.00f, 0.12f, 2900f),
-        ["Louie"] = new("Louie", 242f, 5.0f, 15.5f, 1.07f, 1.10f, 0.10f, 3100f),
-        ["Archie"] = new("Archie", 198f, 3.5f, 13.0f, 0.98f, 0.90f, 0.12f, 2500f),
-        ["Mark"] = new("Mark", 380f, 6.0f, 16.0f, 1.30f, 1.36f, 0.07f, 4500f, 0.2f),
-        ["Hamster"] = new("Hamster", 350f, 6.5f, 16.0f, 1.26f, 1.32f, 0.12f, 4300f, 0.3f),
+        ["Fox"] = new("Fox", 310f, 5.5f, 15.4f, 1.20f, 1.26f, 0.10f, 3900f),
+        ["BlackCat"] = new("BlackCat", 300f, 6.5f, 14.4f, 1.00f, 1.02f, 0.16f, 3100f, 0.25f),
+        ["Matilda"] = new("Matilda", 246f, 4.5f, 13.6f, 0.90f, 0.90f, 0.14f, 3000f, 0.10f),
+        ["Leonard"] = new("Leonard", 272f, 5.0f, 15.0f, 1.00f, 1.04f, 0.24f, 2900f),
+        ["George"] = new("George", 212f, 4.5f, 14.0f, 1.04f, 1.00f, 0.05f, 2700f),
+        ["Cat"] = new("Cat", 348f, 6.0f, 15.8f, 1.24f, 1.30f, 0.08f, 4300f, 0.20f),
+        ["Josie"] = new("Josie", 271f, 5.5f, 16.6f, 1.16f, 1.20f, 0.08f, 3800f),
+        ["Denis"] = new("Denis", 217f, 4.0f, 13.2f, 0.88f, 0.84f, 0.10f, 2600f),
+        ["Louie"] = new("Louie", 239f, 5.5f, 16.2f, 1.10f, 1.16f, 0.08f, 3500f),
+        ["Archie"] = new("Archie", 192f, 3.5f, 13.0f, 0.94f, 0.84f, 0.16f, 2300f),
+        ["Mark"] = new("Mark", 447f, 6.0f, 18.0f, 1.34f, 1.42f, 0.06f, 4800f),
+        ["Hamster"] = new("Hamster", 389f, 6.5f, 17.2f, 1.20f, 1.26f, 0.22f, 3800f, 0.30f),
     };
 
     /// <summary>The voice of a speaker; an unknown one gets a child's voice of its own, made from its name.</summary>

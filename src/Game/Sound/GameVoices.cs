@@ -13,13 +13,17 @@ public static class GameVoices
     public const string Folder = "Sounds/MultiLanguage/";
 
     /// <summary>The languages the game speaks (and the sound export writes).</summary>
-    public static readonly IReadOnlyList<string> Languages = new[] { "English", "Russian" };
+    public static readonly IReadOnlyList<string> Languages = new[] { "English", "Russian", "German", "Spanish", "French", "Portuguese" };
 
     /// <summary>A line for listening to a voice, per language.</summary>
     public static readonly IReadOnlyDictionary<string, string> SampleLines = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["English"] = "Hello, my friend! My toy is broken. Can you help me, please?",
         ["Russian"] = "Привет, мой друг! Моя игрушка сломалась. Ты мне поможешь?",
+        ["German"] = "Hallo, mein Freund! Mein Spielzeug ist kaputt. Kannst du mir bitte helfen?",
+        ["Spanish"] = "¡Hola, amigo! Mi juguete se ha roto. ¿Me ayudas, por favor?",
+        ["French"] = "Bonjour, mon ami ! Mon jouet est cassé. Tu peux m'aider, s'il te plaît ?",
+        ["Portuguese"] = "Olá, meu amigo! Meu brinquedo quebrou. Você pode me ajudar, por favor?",
     };
 
     /// <summary>The resource path of a voice line.</summary>
