@@ -32,7 +32,7 @@ public sealed class VoiceLineTests : GameTextFixture
             else Assert.Null(clip);
         }
         // The menu's music is not rendered in this test; everything else must be quiet.
-        Assert.Empty(Problems().Where(p => !p.StartsWith("Resource not found: Sounds/NonLanguage/", StringComparison.Ordinal)));
+        Assert.DoesNotContain(Problems(), p => !p.StartsWith("Resource not found: Sounds/NonLanguage/", StringComparison.Ordinal));
     }
 
     [Fact]
