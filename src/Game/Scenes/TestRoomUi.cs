@@ -10,15 +10,10 @@ namespace ToyClinic.Game;
 /// </summary>
 internal static class TestRoomUi
 {
-    private static readonly Color Ink = Color.FromHex("#4A3328");
+    private static readonly Color Ink = UI.SpeechBubble.Ink;
 
-    // Components wake after the scene is built, so the rect transform is added here, not left to Awake.
-    private static T Add<T>(string name, Transform parent, out RectTransform rect) where T : Component, new()
-    {
-        var o = SceneObject.Create(name, parent);
-        rect = o.AddComponent<RectTransform>();
-        return o.AddComponent<T>();
-    }
+    private static T Add<T>(string name, Transform parent, out RectTransform rect) where T : Component, new() =>
+        UI.SpeechBubble.Add<T>(name, parent, out rect);
 
     public static void Build(Transform duck)
     {
@@ -28,32 +23,8 @@ internal static class TestRoomUi
 
     private static void SpeechBubble(Transform speaker, string line)
     {
-        var o = SceneObject.Create("Speech Bubble", speaker);
-        o.Transform.LocalPosition = new Vector3(0.25f, 0.5f, 0f);
-        var canvas = o.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.SortingLayerName = "Foreground";
-        canvas.SortingOrder = 10;
-        canvas.WorldSize = new Vector2(3.2f, 1.6f);
-        canvas.GetComponent<RectTransform>()!.Pivot = new Vector2(0.02f, 0.03f); // the tail's tip on the speaker
-
-        var bubble = Add<Image>("Bubble", o.Transform, out var brt);
-        bubble.Sprite = GameArt.Sprite("art/ui/speech_bubble");
-        bubble.Type = ImageType.Sliced;
-        bubble.RaycastTarget = false;
-        brt.Stretch();
-
-        var text = Add<Text>("Line", o.Transform, out var rt);
-        rt.Stretch();
-        rt.OffsetMin = new Vector2(28, 56);   // clear of the tail
-        rt.OffsetMax = new Vector2(-28, -20);
-        text.Value = line;
-        text.Color = Ink;
-        text.Align = TextAlign.MiddleCenter;
-        text.BestFit = true;
-        text.MinFontSize = 16;
-        text.MaxFontSize = 40;
-        text.RaycastTarget = false;
+        var text = UI.SpeechBubble.Create("Speech Bubble", speaker, line, new Vector2(3.2f, 1.6f));
+        text.Transform.Parent!.LocalPosition = new Vector3(0.25f, 0.5f, 0f);
     }
 
     private static void SwatchList()
