@@ -275,8 +275,9 @@ public sealed class AudioHandler
         }
         if (!AudioControllerBase.IsValidPlay())
         {
-            // Held back during a scene switch: it was stopped, never completed.
-            if (stop_action != null) DelayedCallHandler.Invoke(this, stop_action, 1f);
+            // Held back during a scene switch: it was stopped, never completed. The switch is about
+            // to replace the scene, so the word must outlive it to arrive at all.
+            if (stop_action != null) DelayedCallHandler.Invoke(this, stop_action, 1f, undestroyable: true);
             return playingSound = PlayingSound.Empty;
         }
         var first = audio_clips![0];
