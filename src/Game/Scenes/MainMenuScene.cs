@@ -29,5 +29,7 @@ public static class MainMenuScene
         button.BreathScale = 1.06f;
         button.BreathSeconds = 0.9f;
         button.BreathDelay = 0.5f;
+
+        MenuSettingsPanel.Build();
     }
 }
