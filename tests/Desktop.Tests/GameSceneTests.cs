@@ -56,7 +56,8 @@ public class GameSceneTests : IDisposable
         Assert.Equal(-10f, main.Transform.Position.Z);
 
         var names = new List<string>();
-        foreach (var c in DrawList.Current.Commands) names.Add(c.Sprite!.Name);
+        foreach (var c in DrawList.Current.Commands)
+            if (c.Sprite?.AssetPath.StartsWith("art/ui/") == false) names.Add(c.Sprite.Name); // the settings button's canvas draws over the scene
         Assert.Equal("background", names[0]);
         Assert.Equal("play_button", names[^1]);
         Assert.Contains("cloud", names);

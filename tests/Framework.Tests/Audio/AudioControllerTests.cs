@@ -193,6 +193,36 @@ public sealed class AudioControllerTests : AudioFixture
         Assert.True(SourceOf(voice).Mute);
     }
 
+    [Theory]
+    [InlineData(7f, 1f)]
+    [InlineData(-3f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_stored_group_volume_outside_the_range_starts_within_it(float stored, float volume)
+    {
+        Prefs.SetFloat("orvogroupvolumeMUSIC", stored);
+        Assert.Equal(volume, Group(MUSIC).Volume);
+    }
+
+    [Fact]
+    public void A_stored_value_of_the_wrong_kind_leaves_the_default()
+    {
+        Prefs.SetString("orvogroupvolumeFX", "loud");
+        Prefs.SetString("orvogroupmutedFX", "yes");
+        Assert.Equal(1f, Group(FX).Volume);
+        Assert.False(Group(FX).IsMuted());
+    }
+
+    [Fact]
+    public void The_stop_line_writes_its_fade_with_a_point_in_every_culture()
+    {
+        Framework.Core.OrvoDebugExtensions.SetEnabled(Framework.Core.OrvoDebug.Audio, true);
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try { AudioControllerBase.StopSound("a", 0.5f); }
+        finally { CultureInfo.CurrentCulture = culture; }
+        Assert.Contains("Orvo Audio ► StopSound a with fade 0.5", Logged(LogLevel.Info));
+    }
+
     [Fact]
     public void A_volume_without_saving_is_heard_but_not_stored()
     {

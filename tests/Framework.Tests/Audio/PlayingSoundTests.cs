@@ -165,20 +165,23 @@ public sealed class PlayingSoundTests : AudioFixture
         Assert.Contains(Errors(), e => e.EndsWith("[short] Set repetitions not supported for started single play. Try set number of repetitions before Start playback."));
     }
 
-    [Fact]
-    public void A_listener_may_start_the_same_sound_again_and_stop_another_from_inside_its_call()
+    [Theory]
+    [InlineData("click")]
+    [InlineData("click ||0.1 click")]
+    public void A_listener_may_start_the_same_sound_again_and_stop_another_from_inside_its_call(string queue)
     {
+        var names = queue.Split(' ');
         var other = AudioControllerBase.Play(new[] { "song" }).Start();
         int rounds = 0;
         void Again()
         {
             rounds++;
             other.Stop();
-            if (rounds < 3) AudioControllerBase.Play(new[] { "click" }).OnComplete(Again).Start();
+            if (rounds < 3) AudioControllerBase.Play(names).OnComplete(Again).Start();
         }
-        AudioControllerBase.Play(new[] { "click" }).OnComplete(Again).Start();
+        AudioControllerBase.Play(names).OnComplete(Again).Start();
 
-        Run(1f);
+        Run(2f);
 
         Assert.Equal(3, rounds);
         Assert.False(other.IsPlaying());
