@@ -245,6 +245,14 @@ public abstract class AudioControllerBase
 
     public static IEnumerable<AudioStreamContainer> GetGroups() => Groups;
 
+    /// <summary>Stops every sound that plays on <paramref name="source"/>, in whichever group.</summary>
+    internal static void StopStreamsOn(AudioSource source)
+    {
+        foreach (var group in Groups)
+            foreach (var stream in group.Streams.ToArray())
+                if (stream.playing && ReferenceEquals(stream.src, source)) stream.Stop();
+    }
+
     /// <summary>The clip of a name: a voice line of the current language, else a language-independent sound; null (logged) when neither has it.</summary>
     public static AudioClip? GetSound(string? snd_name)
     {

@@ -297,7 +297,10 @@ public sealed class AudioHandler
             }
         }
         group.OnPrepareNewSound();
-        var stream = source != null && source.IsAlive ? new AudioStream(source, group) : group.GetEmpty();
+        bool onSource = source != null && source.IsAlive;
+        // A source plays one clip: whatever played on it before is stopped, not left to finish with the new clip.
+        if (onSource) AudioControllerBase.StopStreamsOn(source!);
+        var stream = onSource ? new AudioStream(source!, group) : group.GetEmpty();
         bool firstOnly = audio_clips.Length <= 1 && repeats <= 1 && (intervals == null || intervals.Length == 0);
         playingSound = stream.Play(this, firstOnly);
         complete_action = null;

@@ -218,6 +218,22 @@ public sealed class PlayingSoundTests : AudioFixture
     }
 
     [Fact]
+    public void A_second_sound_on_the_same_source_stops_the_first_instead_of_ending_with_it()
+    {
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        int secondCompleted = 0;
+        var first = AudioControllerBase.Play(new[] { "a" }).OnComplete(() => completed++).OnStop(() => stopped++).Start(source);
+        Run(0.2f);
+        var second = AudioControllerBase.Play(new[] { "short" }).LikeVoice().OnComplete(() => secondCompleted++).Start(source);
+
+        Assert.False(first.IsPlaying());
+        Assert.Equal((0, 1), (completed, stopped));
+        Run(1f);
+        Assert.False(second.IsPlaying());
+        Assert.Equal((0, 1, 1), (completed, stopped, secondCompleted));
+    }
+
+    [Fact]
     public void While_the_listener_is_paused_a_sound_holds_and_one_that_ignores_the_pause_plays_on()
     {
         var held = Start("short");
