@@ -56,7 +56,8 @@ public class GameSceneTests : IDisposable
         Assert.Equal(-10f, main.Transform.Position.Z);
 
         var names = new List<string>();
-        foreach (var c in DrawList.Current.Commands) if (c.Space == DrawSpace.World) names.Add(c.Sprite!.Name); // the UI canvas draws over the world
+        foreach (var c in DrawList.Current.Commands)
+            if (c.Space == DrawSpace.World && c.Sprite?.AssetPath.StartsWith("art/ui/") == false) names.Add(c.Sprite.Name); // the menus' canvases draw over the scene
         Assert.Equal("background", names[0]);
         Assert.Equal("play_button", names[^1]);
         Assert.Contains("cloud", names);

@@ -8,6 +8,9 @@ public static class AdsInterop
 {
     public static bool isFullscreenAdVisible { get; private set; }
 
+    /// <summary>Whether ads should play without sound: the player turned the game's master volume down to silence.</summary>
+    public static bool muteSounds { get; set; }
+
     public static event Action<bool>? OnFullscreenAdVisibilityChanged;
 
     public static void SetFullscreenAdVisible(bool visible)
@@ -24,5 +27,5 @@ public static class AdsInterop
     }
 
     [Engine.LaunchReset]
-    internal static void Reset() { isFullscreenAdVisible = false; OnFullscreenAdVisibilityChanged = null; }
+    internal static void Reset() { isFullscreenAdVisible = false; muteSounds = false; OnFullscreenAdVisibilityChanged = null; }
 }

@@ -11,5 +11,6 @@ public static class InitLocalization
     {
         if (OrvoSettings.settings.asset_bundle_storage_enabled) return;
         LocalizationManager.Initialize(new LocalizationResources(), Language.None);
+        Audio.AudioControllerBase.SoundStorage = new LocalizationSoundStorage();
     });
 }

@@ -111,7 +111,7 @@ public static class Languages
     }
 
     /// <summary>The device language as a <see cref="Language"/>: Catalan reads Spanish, both Chinese scripts Chinese, one without a value of its own None.</summary>
-    private static Language GetOSLanguage()
+    internal static Language GetOSLanguage()
     {
         var os = Application.SystemLanguage;
         switch (os)

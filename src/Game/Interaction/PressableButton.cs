@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Tweening;
+using ToyClinic.Framework.Audio;
 
 namespace ToyClinic.Game.Interaction;
 
@@ -50,7 +51,7 @@ public sealed class PressableButton : Component, IPointerDownReceiver, IPointerU
 
     public void OnPointerClick(PointerEventData pointer)
     {
-        GameSounds.PlayEffect("Button - Click");
+        ButtonClickSound.PlayClick();
         try { Clicked?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "PressableButton " + Name); }
     }

@@ -44,7 +44,8 @@ internal static class LanguageMenu
         // The settings corner: hidden as a whole when there is only one language to choose.
         var corner = Rect("Language Settings", canvas.Transform);
         corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
-        corner.AnchoredPosition = new Vector2(-24, -20);
+        // Left of the sound settings' gear, centred on it.
+        corner.AnchoredPosition = new Vector2(-24 - MenuSettingsPanel.ButtonSide - 16, -20 - (MenuSettingsPanel.ButtonSide - ButtonSize.Y) / 2);
         corner.SizeDelta = ButtonSize;
 
         var panel = BuildPanel(corner, out var content);

@@ -31,5 +31,6 @@ public static class MainMenuScene
         button.BreathDelay = 0.5f;
 
         LanguageMenu.Build();
+        MenuSettingsPanel.Build();
     }
 }

@@ -1,22 +1,16 @@
 using ToyClinic.Engine;
-using ToyClinic.Engine.Audio;
 
 namespace ToyClinic.Game;
 
-/// <summary>Loops one song while its scene is on screen.</summary>
+/// <summary>
+/// Starts its scene's song in the music group when the scene starts. The song goes on through a
+/// switch to a scene with the same song; a scene with another song replaces it.
+/// </summary>
 public sealed class SceneMusic : Component
 {
     public string Song = "GameBackground";
-    public float Volume = 0.6f;
+    /// <summary>The song's own volume; the music group's volume and multiplier come on top.</summary>
+    public float Volume = 1f;
 
-    protected override void Start()
-    {
-        var clip = GameSounds.Clip(Song);
-        if (clip == null) return;
-        var source = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Loop = true;
-        source.Volume = Volume;
-        source.Play();
-    }
+    protected override void Start() => AudioController.PlayMusic(Song, Volume);
 }
