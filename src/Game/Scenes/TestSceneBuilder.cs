@@ -38,5 +38,6 @@ public static class TestSceneBuilder
         drag.Sparkles = sparkles;
 
         TestRoomUi.Build(duck.Transform);
+        TestRoomDoctor.Build(new Vector3(6.4f, -3.9f, 0));
     }
 }
