@@ -14,6 +14,8 @@ public sealed class SpeechTests : IDisposable
 
     public SpeechTests()
     {
+        // The subtitle switch is kept in the store: each test gets a store of its own.
+        Application.SetDataPath(TestFiles.TempDir());
         Voice("vl-29", 2.0f);
         Voice("vl-30", 1.5f);
     }
