@@ -19,6 +19,7 @@ public sealed class CharacterFixture : IDisposable
         Launch.Reset();
         Engine.Log.WriteToConsole = false;
         Resources.AssetsRoot = TestFiles.Fixture("rigs");
+        Application.SetDataPath(TestFiles.TempDir()); // never the player's own store
         Engine.Log.Written += (l, m) => Log.Add((l, m));
     }
 
