@@ -94,6 +94,19 @@ public sealed class MenuSoundTests : IDisposable
     private static SceneObject Panel() => Assert.Single(SceneObject.FindAll<RectTransform>(includeInactive: true), r => r.Name == MenuSettingsPanel.PanelName).SceneObject;
 
     [Fact]
+    public void The_bubble_button_switches_the_subtitles_off_and_keeps_it()
+    {
+        Tap(MenuSettingsPanel.ButtonName);
+        Assert.True(Game.UI.Subtitles.Enabled);
+
+        Tap(MenuSettingsPanel.SubtitlesToggleName);
+
+        Assert.False(Game.UI.Subtitles.Enabled);
+        EngineLoop.Step(Dt);
+        Assert.Contains("\"" + Game.UI.Subtitles.EnabledKey + "\"", File.ReadAllText(Path.Combine(_data, Prefs.FileName)));
+    }
+
+    [Fact]
     public void The_gear_opens_the_settings_and_the_music_button_silences_the_music_and_keeps_it_silent_next_time()
     {
         var panel = Panel();

@@ -16,6 +16,7 @@ internal static class MenuSettingsPanel
 {
     /// <summary>The gear's side in reference pixels; the language button sits left of it.</summary>
     public const float ButtonSide = 112f;
+    public const string SubtitlesToggleName = "Subtitles Toggle";
     public const string ButtonName = "Settings Button";
     public const string PanelName = "Settings Panel";
     public const string MusicToggleName = "Music Toggle";
@@ -72,11 +73,29 @@ internal static class MenuSettingsPanel
 
         Row(card.Transform, 78, MusicToggleName, "music", Toggles.Music, MusicSliderName, AudioGroupSettings.MUSIC);
         Row(card.Transform, -78, SoundToggleName, "sound", Toggles.FX, SoundSliderName, AudioGroupSettings.FX);
+        SubtitlesCorner(card.Transform);
 
         Picture(CloseName, card.Transform, "close_button", new Vector2(96, 96), out var close);
         close.AnchorMin = close.AnchorMax = Vector2.One;
         close.AnchoredPosition = new Vector2(-14, -14);
         close.SceneObject.AddComponent<PressableButton>().Clicked = () => panel.SetActive(false);
+    }
+
+    // The speech bubble switch in the card's top-left corner, opposite the close cross: on shows
+    // the crossed-out bubble, as the sound switches do.
+    private static void SubtitlesCorner(Transform card)
+    {
+        Picture(SubtitlesToggleName, card, "subtitles_on", new Vector2(96, 96), out var trt);
+        trt.AnchorMin = trt.AnchorMax = new Vector2(0, 1);
+        trt.AnchoredPosition = new Vector2(14, -14);
+        var off = Picture("Off", trt.Transform, "subtitles_off", Vector2.Zero, out var ort);
+        ort.Stretch();
+        off.RaycastTarget = false;
+        var toggle = trt.SceneObject.AddComponent<Toggle>();
+        toggle.Checkmark = off;
+        toggle.SetIsOnWithoutNotify(!UI.Subtitles.Enabled);
+        toggle.OnValueChanged.AddListener(hidden => UI.Subtitles.Enabled = !hidden);
+        trt.SceneObject.AddComponent<PressableButton>();
     }
 
     private static void Row(Transform card, float y, string toggleName, string art, Toggles type, string sliderName, int group)
