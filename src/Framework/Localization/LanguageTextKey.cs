@@ -1,6 +1,3 @@
-using ToyClinic.Engine;
-using ToyClinic.Engine.UI;
-
 namespace ToyClinic.Framework.Localization;
 
 /// <summary>
@@ -8,32 +5,14 @@ namespace ToyClinic.Framework.Localization;
 /// and follows language changes. With no default given, the text the layout shows first is the
 /// fallback for a missing key.
 /// </summary>
-public class LanguageTextKey : Component
+public class LanguageTextKey : LocalizedTextBase
 {
     public string text_key = "";
     public string defaultValue = "";
 
-    private Text? text;
-
-    protected override void OnEnable()
+    protected override string Translate(string shown)
     {
-        Refresh();
-        LocalizationManager.OnLanguageLoaded += Refresh;
-        LocalizationManager.OnTextLoaded += Refresh;
-    }
-
-    protected override void OnDisable()
-    {
-        LocalizationManager.OnLanguageLoaded -= Refresh;
-        LocalizationManager.OnTextLoaded -= Refresh;
-    }
-
-    public void Refresh(Language any_lang = Language.None)
-    {
-        if (!IsAlive) return;
-        text ??= GetComponent<Text>();
-        if (text == null) return;
-        if (string.IsNullOrEmpty(defaultValue)) defaultValue = text.Value ?? "";
-        text.Value = LocalizationManager.GetString(text_key, defaultValue);
+        if (string.IsNullOrEmpty(defaultValue)) defaultValue = shown;
+        return LocalizationManager.GetString(text_key, defaultValue);
     }
 }
