@@ -12,6 +12,8 @@ namespace ToyClinic.Desktop.Rendering;
 /// frames, then the sharp one); art with no ready size at all is drawn transparent and reported
 /// through <see cref="WaitForPending"/>, so the host can wait for it briefly and draw the frame
 /// again. A bucket nobody drew for a while is released, so zoomed-past sizes do not pile up.
+/// Small rasters share pages (<see cref="AtlasPages"/>): consecutive small sprites then draw in one
+/// batch, where a texture each would cost a draw call each.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
