@@ -54,6 +54,7 @@ internal static class SkeletonBench
             Measure(without, drawer, world, screen);
         }
         uploads = textures.Uploads - uploads;
+        int pages = textures.AtlasPageCount;
         textures.Dispose();
         font.Dispose();
         Raylib.CloseWindow();
@@ -63,8 +64,8 @@ internal static class SkeletonBench
         Row("EngineLoop.Step", with.Step, without.Step);
         Row("draw (submit, CPU)", with.Draw, without.Draw);
         Row("whole frame (with GPU)", with.Frame, without.Frame);
-        Console.WriteLine($"  textures uploaded while measuring: {uploads}; GPU draw calls follow the parts' textures (one per change)");
-        Console.WriteLine($"  EngineLoop.Step allocated {with.AllocatedPerFrame:F1} bytes/frame with the characters, {without.AllocatedPerFrame:F1} without");
+        Console.WriteLine($"  textures uploaded while measuring: {uploads}; small art packed into {pages} shared page(s), so a character's parts draw in one batch");
+        Console.WriteLine($"  whole frame allocated {with.AllocatedPerFrame:F1} bytes/frame with the characters, {without.AllocatedPerFrame:F1} without");
         return 0;
     }
 

@@ -17,6 +17,7 @@ internal sealed unsafe class CommandDrawer
 {
     private const int Quads = 0x0007;
     private const int Triangles = 0x0004;
+    private static readonly Vector4 Whole = new(0f, 0f, 1f, 1f);
 
     private readonly SpriteTextures _textures;
     private readonly UiFont _font;
@@ -59,7 +60,7 @@ internal sealed unsafe class CommandDrawer
                 case DrawKind.SolidRect:
                     if (cmd.Color.A <= 0f) continue;
                     SetBlend(BlendMode.AlphaPremultiply);
-                    Quad(Rlgl.GetTextureIdDefault(), in cmd, in m, world, 0, 0, 1, 1, 0, 0, 1, 1, Premultiplied(cmd.Color));
+                    Quad(Rlgl.GetTextureIdDefault(), in Whole, in cmd, in m, world, 0, 0, 1, 1, 0, 0, 1, 1, Premultiplied(cmd.Color));
                     break;
                 case DrawKind.Text:
                     if (string.IsNullOrEmpty(cmd.Text) || cmd.Color.A <= 0f) continue;
@@ -128,31 +129,31 @@ internal sealed unsafe class CommandDrawer
         {
             float unit = SliceUnit(in cmd);
             float scale = MathF.Max(axis.X, axis.Y) * unit;
-            var tex = _textures.Get(sprite, scale);
-            DrawSliced(tex.Id, in cmd, in m, world, sprite.Border, art, tint);
+            var tex = _textures.Get(sprite, scale, out var sliceUv);
+            DrawSliced(tex.Id, in sliceUv, in cmd, in m, world, sprite.Border, art, tint);
             return;
         }
 
         float need = MathF.Max(axis.X * MathF.Abs(rect.Z) / MathF.Max(1f, art.X), axis.Y * MathF.Abs(rect.W) / MathF.Max(1f, art.Y));
-        var texture = _textures.Get(sprite, need);
+        var texture = _textures.Get(sprite, need, out var uv);
         float amount = Math.Clamp(cmd.FillAmount, 0f, 1f);
         switch (cmd.Fill)
         {
             case ImageFill.Horizontal:
                 if (amount <= 0f) return;
-                Quad(texture.Id, in cmd, in m, world, 0, 0, amount, 1, 0, 0, amount, 1, tint);
+                Quad(texture.Id, in uv, in cmd, in m, world, 0, 0, amount, 1, 0, 0, amount, 1, tint);
                 break;
             case ImageFill.Vertical:
                 if (amount <= 0f) return;
-                Quad(texture.Id, in cmd, in m, world, 0, 1 - amount, 1, 1, 0, 1 - amount, 1, 1, tint);
+                Quad(texture.Id, in uv, in cmd, in m, world, 0, 1 - amount, 1, 1, 0, 1 - amount, 1, 1, tint);
                 break;
             case ImageFill.Radial360:
                 if (amount <= 0f) return;
-                if (amount >= 1f) Quad(texture.Id, in cmd, in m, world, 0, 0, 1, 1, 0, 0, 1, 1, tint);
-                else Radial(texture.Id, in cmd, in m, world, amount, tint);
+                if (amount >= 1f) Quad(texture.Id, in uv, in cmd, in m, world, 0, 0, 1, 1, 0, 0, 1, 1, tint);
+                else Radial(texture.Id, in uv, in cmd, in m, world, amount, tint);
                 break;
             default:
-                Quad(texture.Id, in cmd, in m, world, 0, 0, 1, 1, 0, 0, 1, 1, tint);
+                Quad(texture.Id, in uv, in cmd, in m, world, 0, 0, 1, 1, 0, 0, 1, 1, tint);
                 break;
         }
     }
@@ -176,7 +177,7 @@ internal sealed unsafe class CommandDrawer
         return new Vector4(l, t, r, b);
     }
 
-    private void DrawSliced(uint texture, in DrawCommand cmd, in Matrix3x2 m, bool world, Vector4 border, Vector2 art, Raylib_cs.Color tint)
+    private void DrawSliced(uint texture, in Vector4 uv, in DrawCommand cmd, in Matrix3x2 m, bool world, Vector4 border, Vector2 art, Raylib_cs.Color tint)
     {
         var edges = SliceEdges(in cmd, border);
         float l = edges.X, t = edges.Y, r = edges.Z, b = edges.W;
@@ -192,13 +193,13 @@ internal sealed unsafe class CommandDrawer
             for (int col = 0; col < 3; col++)
             {
                 if (gx[col + 1] - gx[col] <= 0f) continue;
-                Quad(texture, in cmd, in m, world, gx[col], gy[row], gx[col + 1], gy[row + 1], ux[col], vy[row], ux[col + 1], vy[row + 1], tint);
+                Quad(texture, in uv, in cmd, in m, world, gx[col], gy[row], gx[col + 1], gy[row + 1], ux[col], vy[row], ux[col + 1], vy[row + 1], tint);
             }
         }
     }
 
     /// <summary>Clockwise from the bottom, as a fan of at most nine triangles (one per rect edge piece).</summary>
-    private void Radial(uint texture, in DrawCommand cmd, in Matrix3x2 m, bool world, float amount, Raylib_cs.Color tint)
+    private void Radial(uint texture, in Vector4 uv, in DrawCommand cmd, in Matrix3x2 m, bool world, float amount, Raylib_cs.Color tint)
     {
         float end = amount * MathF.Tau;
         int n = 0;
@@ -217,9 +218,9 @@ internal sealed unsafe class CommandDrawer
         var centre = new Vector2(0.5f, 0.5f);
         for (int i = 0; i + 1 < n; i++)
         {
-            Vertex(in cmd, in m, world, centre.X, centre.Y, centre.X, centre.Y);
-            Vertex(in cmd, in m, world, _fan[i].X, _fan[i].Y, _fan[i].X, _fan[i].Y);
-            Vertex(in cmd, in m, world, _fan[i + 1].X, _fan[i + 1].Y, _fan[i + 1].X, _fan[i + 1].Y);
+            Vertex(in uv, in cmd, in m, world, centre.X, centre.Y, centre.X, centre.Y);
+            Vertex(in uv, in cmd, in m, world, _fan[i].X, _fan[i].Y, _fan[i].X, _fan[i].Y);
+            Vertex(in uv, in cmd, in m, world, _fan[i + 1].X, _fan[i + 1].Y, _fan[i + 1].X, _fan[i + 1].Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -243,26 +244,27 @@ internal sealed unsafe class CommandDrawer
         Rlgl.SetTexture(texture);
     }
 
-    /// <summary>A quad over the image-space part (x0,y0)-(x1,y1) of the rect with texture part (u0,v0)-(u1,v1).</summary>
-    private static void Quad(uint texture, in DrawCommand cmd, in Matrix3x2 m, bool world,
+    /// <summary>A quad over the image-space part (x0,y0)-(x1,y1) of the rect with art part (u0,v0)-(u1,v1) of the texture's <paramref name="uv"/> box.</summary>
+    private static void Quad(uint texture, in Vector4 uv, in DrawCommand cmd, in Matrix3x2 m, bool world,
         float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Raylib_cs.Color tint)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Begin(Quads, texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Vertex(in cmd, in m, world, x0, y0, u0, v0);
-        Vertex(in cmd, in m, world, x0, y1, u0, v1);
-        Vertex(in cmd, in m, world, x1, y1, u1, v1);
-        Vertex(in cmd, in m, world, x1, y0, u1, v0);
+        Vertex(in uv, in cmd, in m, world, x0, y0, u0, v0);
+        Vertex(in uv, in cmd, in m, world, x0, y1, u0, v1);
+        Vertex(in uv, in cmd, in m, world, x1, y1, u1, v1);
+        Vertex(in uv, in cmd, in m, world, x1, y0, u1, v0);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(in DrawCommand cmd, in Matrix3x2 m, bool world, float fx, float fy, float u, float v)
+    /// <param name="uv">The part of the texture the art covers (u, v, width, height); u and v are fractions of it.</param>
+    private static void Vertex(in Vector4 uv, in DrawCommand cmd, in Matrix3x2 m, bool world, float fx, float fy, float u, float v)
     {
         var p = LocalPoint(in cmd, world, fx, fy);
         var s = Vector2.Transform(p, m);
-        Rlgl.TexCoord2f(u, v);
+        Rlgl.TexCoord2f(uv.X + u * uv.Z, uv.Y + v * uv.W);
         Rlgl.Vertex2f(s.X, s.Y);
     }
 

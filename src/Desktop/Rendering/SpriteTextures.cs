@@ -12,6 +12,8 @@ namespace ToyClinic.Desktop.Rendering;
 /// frames, then the sharp one); art with no ready size at all is drawn transparent and reported
 /// through <see cref="WaitForPending"/>, so the host can wait for it briefly and draw the frame
 /// again. A bucket nobody drew for a while is released, so zoomed-past sizes do not pile up.
+/// Small rasters share pages (<see cref="AtlasPages"/>): consecutive small sprites then draw in one
+/// batch, where a texture each would cost a draw call each.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
@@ -25,6 +27,9 @@ internal sealed class SpriteTextures : IDisposable
         public readonly int Width = width;
         public readonly int Height = height;
         public Texture2D Texture;
+        /// <summary>Where in a shared page the art is, when it was packed; null for a texture of its own.</summary>
+        public AtlasPages.Region? Region;
+        public Vector4 Uv = Full;
         public Task<ArtSource.Raster?>? Job;
         public bool InFlight;
         /// <summary>A frame already waited for it: later frames do not wait again.</summary>
@@ -53,6 +58,8 @@ internal sealed class SpriteTextures : IDisposable
     private readonly RasterDiskCache? _cache;
     private readonly ITextureSink _sink;
     private readonly TaskFactory _workers;
+    private static readonly Vector4 Full = new(0f, 0f, 1f, 1f);
+    private readonly AtlasPages? _atlas;
     private Texture2D _transparent;
     private volatile int _frame;
     private volatile bool _closed;
@@ -65,6 +72,7 @@ internal sealed class SpriteTextures : IDisposable
     {
         _cache = cache;
         _sink = sink ?? new GpuTextureSink();
+        if (_sink.Packs) _atlas = new AtlasPages(_sink);
         // More threads than a scene has big pieces of art gain little and each keeps its own native heap.
         scheduler ??= new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Clamp(Environment.ProcessorCount - 1, 1, MaxWorkers)).ConcurrentScheduler;
         _workers = new TaskFactory(CancellationToken.None, TaskCreationOptions.DenyChildAttach, TaskContinuationOptions.None, scheduler);
@@ -120,23 +128,35 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>The texture to draw <paramref name="sprite"/> with at <paramref name="scale"/> times its art size; never waits.</summary>
-    public Texture2D Get(Sprite sprite, float scale)
+    public Texture2D Get(Sprite sprite, float scale) => Get(sprite, scale, out _);
+
+    /// <summary>
+    /// The texture to draw <paramref name="sprite"/> with at <paramref name="scale"/> times its art
+    /// size and the part of it the art covers (u, v, width, height; the whole texture unless the art
+    /// shares a page with other small art); never waits.
+    /// </summary>
+    public Texture2D Get(Sprite sprite, float scale, out Vector4 uv)
     {
         var art = ArtOf(sprite);
         var slot = SlotFor(art, scale);
         slot.LastUsedFrame = _frame;
-        if (slot.IsReady || TryFinish(slot)) return slot.Texture;
+        if (slot.IsReady || TryFinish(slot)) { uv = slot.Uv; return slot.Texture; }
 
         var stand = NearestReady(art, slot.Bucket);
         if (stand != null)
         {
             stand.LastUsedFrame = _frame;
             _scaled.Add(slot);
+            uv = stand.Uv;
             return stand.Texture;
         }
         _missing.Add(slot);
+        uv = Full;
         return Transparent();
     }
+
+    /// <summary>Shared pages small art is packed into now.</summary>
+    public int AtlasPageCount => _atlas?.PageCount ?? 0;
 
     /// <summary>
     /// Waits up to <paramref name="timeout"/> for the art the frame drew transparent (and, with
@@ -196,7 +216,7 @@ internal sealed class SpriteTextures : IDisposable
             {
                 var slot = art.Buckets[_evict[i]];
                 art.Buckets.Remove(_evict[i]);
-                if (slot.IsReady && !IsShared(art, slot)) { _sink.Unload(slot.Texture); _trimDue = true; }
+                if (slot.IsReady && !IsShared(art, slot)) { Release(slot); _trimDue = true; }
             }
         }
     }
@@ -280,12 +300,27 @@ internal sealed class SpriteTextures : IDisposable
             else Forget(slot);
             return false;
         }
-        slot.Texture = _sink.Upload(r.Bitmap);
+        if (_atlas != null && AtlasPages.Fits(r.Bitmap.Width, r.Bitmap.Height))
+        {
+            var region = _atlas.Add(r.Bitmap);
+            slot.Region = region;
+            slot.Uv = region.Uv;
+            slot.Texture = region.Page.Texture;
+        }
+        else slot.Texture = _sink.Upload(r.Bitmap);
         _uploads++;
         _trimDue = true;
         if (r.Fresh) slot.Art.Source.Keep(r.Bitmap, dispose: true); else r.Bitmap.Dispose();
         Forget(slot);
         return true;
+    }
+
+    private void Release(Slot slot)
+    {
+        if (slot.Region != null) _atlas!.Remove(slot.Region);
+        else _sink.Unload(slot.Texture);
+        slot.Region = null;
+        slot.Texture = default;
     }
 
     private void Forget(Slot slot)
@@ -340,10 +375,11 @@ internal sealed class SpriteTextures : IDisposable
         foreach (var art in _byPath.Values)
         {
             foreach (var slot in art.Buckets.Values)
-                if (slot.IsReady && unloaded.Add(slot.Texture.Id)) _sink.Unload(slot.Texture);
+                if (slot.IsReady && slot.Region == null && unloaded.Add(slot.Texture.Id)) _sink.Unload(slot.Texture);
             art.Buckets.Clear();
             art.Source.Dispose();
         }
+        _atlas?.Dispose();
         if (_transparent.Id != 0) _sink.Unload(_transparent);
         _transparent = default;
         _byPath.Clear();
