@@ -83,8 +83,14 @@ public static class CastSheetScene
         var renderer = o.AddComponent<SkeletonRenderer>();
         renderer.SortingLayerName = "Characters";
         renderer.SortingOrder = order;
+        // Toys drawn for their close-ups are much bigger than the cast: fit them to the cell.
+        var (min, max) = renderer.Bounds;
+        float tall = MathF.Max(max.Y - min.Y, (max.X - min.X) * CharacterHeight / CharacterWidth);
+        float fit = tall > CharacterHeight * scale * 1.1f ? CharacterHeight * scale / tall : 1f;
+        o.Transform.LocalScale = new Vector3(scale * fit, scale * fit, 1f);
         var cycler = o.AddComponent<AnimationCycler>();
         cycler.Label = Label(o.Transform);
+        cycler.Label.Transform.Parent!.LocalScale = new Vector3(1f / fit, 1f / fit, 1f); // labels keep one size
         return renderer;
     }
 
