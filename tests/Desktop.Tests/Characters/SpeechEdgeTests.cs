@@ -39,7 +39,14 @@ public sealed class SpeechEdgeTests : IDisposable
     [Theory]
     [InlineData(true)]  // a bubble over the speaker in view
     [InlineData(false)] // a caption: no camera sees the speaker
-    public void A_speaker_destroyed_mid_line_takes_its_subtitle_away(bool camera)
+    public void A_speaker_destroyed_mid_line_takes_its_subtitle_away(bool camera) => GoneMidLine(camera, o => SceneObject.Destroy(o));
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_speaker_switched_off_mid_line_takes_its_subtitle_away(bool camera) => GoneMidLine(camera, o => o.SetActive(false));
+
+    private void GoneMidLine(bool camera, Action<SceneObject> takeAway)
     {
         if (camera) new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         var talker = Talker();
@@ -48,7 +55,7 @@ public sealed class SpeechEdgeTests : IDisposable
         CharacterFixture.Run(0.5f);
         Assert.True(SubtitleShown());
 
-        SceneObject.Destroy(talker.SceneObject);
+        takeAway(talker.SceneObject);
         CharacterFixture.Run(0.1f);
 
         Assert.False(SubtitleShown());
