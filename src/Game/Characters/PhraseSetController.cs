@@ -18,6 +18,7 @@ public sealed class PhraseSetController
     public readonly AnimatorState idleState;
     public readonly AnimatorState talkState;
     private int _countPlayedPrases;
+    private bool _playing;
 
     /// <summary>Raised when a line starts, with the arguments of <see cref="PersonSpineAnimator.SwitchAnimation"/>.</summary>
     public event Action<AnimatorState, bool, TweenCallback?, List<AnimationKeySimulator>?>? OnStartPhrase;
@@ -41,22 +42,32 @@ public sealed class PhraseSetController
     /// </summary>
     internal IEnumerator PlayPhrases(Transform? speaker)
     {
-        while (!IsAllPhrasesPlayed())
+        // One beat has one voice: a second talker handed the same controller waits for it instead.
+        if (_playing) yield break;
+        _playing = true;
+        try
         {
-            var line = set[_countPlayedPrases];
-            var sound = AudioControllerBase.PlayVoice(line.phraseName, 1f, false);
-            Raise(OnStartPhrase, talkState);
-            float length = sound != null ? sound.TimeLeft() : MissingLineSeconds;
-            var subtitle = UI.Subtitles.Show(line.phraseName, speaker);
-            try
-            {
-                if (length > 0f) yield return Wait.Seconds(length);
-            }
-            finally { UI.Subtitles.Hide(subtitle); }
-            Raise(OnEndPhrase, idleState);
-            if (line.delayAfterPhrase > 0f) yield return Wait.Seconds(line.delayAfterPhrase);
-            _countPlayedPrases++;
+            // Each line runs as a nested routine, so a stop disposes it and its subtitle goes.
+            while (!IsAllPhrasesPlayed()) yield return PlayLine(speaker);
         }
+        finally { _playing = false; }
+    }
+
+    private IEnumerator PlayLine(Transform? speaker)
+    {
+        var line = set[_countPlayedPrases];
+        var sound = AudioControllerBase.PlayVoice(line.phraseName, 1f, false);
+        Raise(OnStartPhrase, talkState);
+        float length = sound != null ? sound.TimeLeft() : MissingLineSeconds;
+        var subtitle = UI.Subtitles.Show(line.phraseName, speaker);
+        try
+        {
+            if (length > 0f) yield return Wait.Seconds(length);
+        }
+        finally { UI.Subtitles.Hide(subtitle); }
+        Raise(OnEndPhrase, idleState);
+        if (line.delayAfterPhrase > 0f) yield return Wait.Seconds(line.delayAfterPhrase);
+        _countPlayedPrases++;
     }
 
     private static void Raise(Action<AnimatorState, bool, TweenCallback?, List<AnimationKeySimulator>?>? handlers, AnimatorState state)

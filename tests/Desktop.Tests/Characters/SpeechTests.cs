@@ -62,6 +62,25 @@ public sealed class SpeechTests : IDisposable
     }
 
     [Fact]
+    public void One_set_handed_to_two_talkers_is_spoken_once_and_both_hear_its_end()
+    {
+        var first = Talker(out _);
+        var second = _f.Person("Second").SceneObject.AddComponent<PersonSpineTalker>();
+        EngineLoop.Step(Dt);
+        var set = new PhraseSetController(new List<PhraseSet> { new("vl-29", 0.5f), new("vl-30", 0f) });
+        var ended = new List<double>();
+        double start = Time.TimeAsDouble;
+
+        first.TalkPhrases(set, () => ended.Add(Time.TimeAsDouble - start));
+        second.TalkPhrases(set, () => ended.Add(Time.TimeAsDouble - start));
+        CharacterFixture.Run(4.2f);
+
+        Assert.Equal(2, ended.Count);
+        Assert.All(ended, t => Assert.InRange(t, 4.0 - 1e-6, 4.0 + 2.5 * Dt));
+        Assert.Equal(2, set.CountPlayedPhrases);
+    }
+
+    [Fact]
     public void An_empty_or_finished_set_ends_at_once_without_touching_the_animation()
     {
         var talker = Talker(out var player);
