@@ -27,14 +27,7 @@ public sealed class ObjectContainer
     /// <summary>Gives each group of renderers (one per saved order) the next order value; returns where the next object starts (one free value per group).</summary>
     public int SetOrders(int value)
     {
-        var list = _sortingObjects;
-        int i = 0;
-        while (i < list.Count)
-        {
-            int saved = list[i].sortingOrder;
-            for (; i < list.Count && list[i].sortingOrder == saved; i++) list[i].spriteRendrer.SortingOrder = value;
-            value++;
-        }
+        value = SortedGroups.Assign(_sortingObjects, static s => s.sortingOrder, static s => s.spriteRendrer, value, 1);
         return value + _groups;
     }
 

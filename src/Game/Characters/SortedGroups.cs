@@ -15,4 +15,20 @@ internal static class SortedGroups
             if (i == 0 || savedOrder(ascending[i]) != savedOrder(ascending[i - 1])) groups++;
         return groups;
     }
+
+    /// <summary>
+    /// Gives each group of an ascending list the order <paramref name="value"/>, the next group
+    /// <paramref name="step"/> more; returns the value after the last group.
+    /// </summary>
+    public static int Assign<T>(List<T> ascending, Func<T, int> savedOrder, Func<T, Engine.Renderer> renderer, int value, int step)
+    {
+        int i = 0;
+        while (i < ascending.Count)
+        {
+            int saved = savedOrder(ascending[i]);
+            for (; i < ascending.Count && savedOrder(ascending[i]) == saved; i++) renderer(ascending[i]).SortingOrder = value;
+            value += step;
+        }
+        return value;
+    }
 }

@@ -32,14 +32,7 @@ public sealed class SpineObjectContainer
     /// </summary>
     public int SetOrders(int value)
     {
-        var list = _sortingObjects;
-        int i = 0;
-        while (i < list.Count)
-        {
-            int saved = list[i].sortingOrder;
-            for (; i < list.Count && list[i].sortingOrder == saved; i++) list[i].meshRendrer.SortingOrder = value;
-            value += _sortStep;
-        }
+        value = SortedGroups.Assign(_sortingObjects, static s => s.sortingOrder, static s => s.meshRendrer, value, _sortStep);
         return value + _groups;
     }
 
