@@ -10,28 +10,17 @@ namespace ToyClinic.Framework.Scenes;
 /// redirects is shown as its own scene on top of the current one; when the offer completes the
 /// offer scene is unloaded again and the simulation finishes.
 /// </summary>
-public class SimulationTransitionOffersHandler : TransitionHandler
+public class SimulationTransitionOffersHandler : SimulatedTransition
 {
-    public Action? screen_changed;
     public string transition_name;
 
     public SimulationTransitionOffersHandler(string? name, Action? on_screen_obscured, float override_duration = -1f)
-        : base(name, override_duration)
+        : base(name, on_screen_obscured, override_duration)
     {
         transition_name = name ?? "";
-        screen_changed = on_screen_obscured;
-        visible_loading_ui = false;
-        handle_loadables = true;
-        fade_color = new Color(0, 0, 0, 1);
     }
 
-    public override void PrepareTransition()
-    {
-        OrvoDebugExtensions.Log(OrvoDebug.SceneLoader, "Prepare simulation transition without change scene");
-        ServiceFade.FadeScreen(1f, fade_in_duration, ScreenGotObscured, fade_color);
-    }
-
-    private void ScreenGotObscured()
+    protected override void ScreenGotObscured()
     {
         if (IsCompleted) return;
         RaiseScreenObscured();
@@ -82,19 +71,6 @@ public class SimulationTransitionOffersHandler : TransitionHandler
             while (unload != null && !unload.IsDone) yield return null;
             target_scene = transition_name;
         }
-        if (handle_loadables && SceneLoaderBase.IsResourcesAreWaiting())
-        {
-            if (visible_loading_ui) ServiceFade.ShowLoadingUI();
-            yield return SceneLoaderBase.LoadResourcesAction();
-        }
-        var rest = RestOfAnimation(start);
-        if (rest != null) yield return rest;
-        while (!allow_done_transition) yield return null;
-        if (IsCompleted) yield break;
-        OrvoDebugExtensions.Log(OrvoDebug.Analytics, "LogScreen " + transition_name);
-        Complete();
-        OrvoDebugExtensions.Log(OrvoDebug.SceneLoader, "Simulation call Screen Changed event");
-        try { screen_changed?.Invoke(); }
-        catch (Exception e) { CatchedException.Log("On Screen Changed", e); }
+        yield return FinishSimulation(start, () => OrvoDebugExtensions.Log(OrvoDebug.Analytics, "LogScreen " + transition_name));
     }
 }
