@@ -18,13 +18,8 @@ internal static class LanguageMenu
     private const float RowHeight = 64f, RowGap = 6f, Gap = 8f, HeaderSpace = 78f, BottomSpace = 28f;
     private const float PanelHeight = 5 * (RowHeight + RowGap) - RowGap + HeaderSpace + BottomSpace;
 
-    // Components wake after the scene is built, so the rect transform is added here, not left to Awake.
-    private static T Add<T>(string name, Transform parent, out RectTransform rect) where T : Component, new()
-    {
-        var o = SceneObject.Create(name, parent);
-        rect = o.AddComponent<RectTransform>();
-        return o.AddComponent<T>();
-    }
+    private static T Add<T>(string name, Transform parent, out RectTransform rect) where T : Component, new() =>
+        UI.UiParts.Add<T>(name, parent, out rect);
 
     private static RectTransform Rect(string name, Transform parent)
     {

@@ -28,13 +28,8 @@ internal static class MenuSettingsPanel
     private const string Art = "art/ui/settings/";
     private static readonly Color Dim = new(0x2B / 255f, 0x1D / 255f, 0x17 / 255f, 0.5f);
 
-    // Components wake when their object first shows, so everything is set up before the panel opens.
-    private static T Add<T>(string name, Transform parent, out RectTransform rect) where T : Component, new()
-    {
-        var o = SceneObject.Create(name, parent);
-        rect = o.AddComponent<RectTransform>();
-        return o.AddComponent<T>();
-    }
+    private static T Add<T>(string name, Transform parent, out RectTransform rect) where T : Component, new() =>
+        UI.UiParts.Add<T>(name, parent, out rect);
 
     private static Image Picture(string name, Transform parent, string art, Vector2 size, out RectTransform rect)
     {

@@ -13,7 +13,7 @@ internal static class TestRoomUi
     private static readonly Color Ink = UI.SpeechBubble.Ink;
 
     private static T Add<T>(string name, Transform parent, out RectTransform rect) where T : Component, new() =>
-        UI.SpeechBubble.Add<T>(name, parent, out rect);
+        UI.UiParts.Add<T>(name, parent, out rect);
 
     public static void Build(Transform duck)
     {

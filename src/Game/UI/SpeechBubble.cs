@@ -27,13 +27,13 @@ public static class SpeechBubble
         canvas.WorldSize = size;
         canvas.GetComponent<RectTransform>()!.Pivot = new Vector2(0.02f, 0.03f); // the tail's tip
 
-        var bubble = Add<Image>("Bubble", o.Transform, out var brt);
+        var bubble = UiParts.Add<Image>("Bubble", o.Transform, out var brt);
         bubble.Sprite = GameArt.Sprite(Art);
         bubble.Type = ImageType.Sliced;
         bubble.RaycastTarget = false;
         brt.Stretch();
 
-        var text = Add<Text>("Line", o.Transform, out var rt);
+        var text = UiParts.Add<Text>("Line", o.Transform, out var rt);
         rt.Stretch();
         rt.OffsetMin = TextInsetMin;
         rt.OffsetMax = TextInsetMax;
@@ -47,11 +47,4 @@ public static class SpeechBubble
         return text;
     }
 
-    // Components wake after a scene is built, so the rect transform is added here, not left to Awake.
-    internal static T Add<T>(string name, Transform parent, out RectTransform rect) where T : Component, new()
-    {
-        var o = SceneObject.Create(name, parent);
-        rect = o.AddComponent<RectTransform>();
-        return o.AddComponent<T>();
-    }
 }

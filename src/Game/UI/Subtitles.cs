@@ -58,7 +58,7 @@ public static class Subtitles
     {
         var canvas = new SceneObject("Subtitle Caption").AddComponent<Canvas>();
         canvas.SortingOrder = 30000;
-        var panel = SpeechBubble.Add<Image>("Caption", canvas.Transform, out var prt);
+        var panel = UiParts.Add<Image>("Caption", canvas.Transform, out var prt);
         panel.Sprite = GameArt.Sprite("art/ui/panel");
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = false;
@@ -68,7 +68,7 @@ public static class Subtitles
         prt.AnchoredPosition = new Vector2(0, 24);
         prt.SizeDelta = new Vector2(0, 110);
 
-        var text = SpeechBubble.Add<Text>("Line", panel.Transform, out var rt);
+        var text = UiParts.Add<Text>("Line", panel.Transform, out var rt);
         rt.Stretch();
         rt.OffsetMin = new Vector2(28, 16);
         rt.OffsetMax = new Vector2(-28, -16);
