@@ -22,6 +22,7 @@ internal static class CommandLine
           --window-size WxH      start with a W×H pixel window (480x300 to 16384x16384, default 1280x720)
           --seed N               seed the game's random source
           --report FILE          write start-up and frame timings as JSON at exit
+          --autoplay             play by itself: the scripted player taps and drags
           --sound-test           play every sound in turn
           --export-sounds DIR    write every synthesised sound as WAV into DIR
         """;
@@ -53,6 +54,7 @@ internal static class CommandLine
         new("window-size", Kind.Size, (o, v) => o with { WindowSize = ((int, int))v! }),
         new("seed", Kind.Int, (o, v) => o with { Seed = (int)v! }),
         new("report", Kind.Text, (o, v) => o with { Report = (string)v! }),
+        new("autoplay", Kind.Flag, (o, _) => o with { Autoplay = true }),
         new("sound-test", Kind.Flag, (o, _) => o with { SoundTest = true }),
         new("export-sounds", Kind.Text, (o, v) => o with { ExportSoundsDir = (string)v! }),
     ];

@@ -16,6 +16,8 @@ internal sealed record DesktopOptions
     public int? Seed { get; init; }
     public string? Report { get; init; }
     public bool SoundTest { get; init; }
+    /// <summary>The scripted player plays every scene it knows, through injected input.</summary>
+    public bool Autoplay { get; init; }
     public string? ExportSoundsDir { get; init; }
     /// <summary>Starting window size in pixels; null for 1280×720.</summary>
     public (int Width, int Height)? WindowSize { get; init; }

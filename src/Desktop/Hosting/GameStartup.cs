@@ -7,6 +7,7 @@ using ToyClinic.Engine.Audio;
 using ToyClinic.Framework.Core;
 using ToyClinic.Framework.Localization;
 using ToyClinic.Game;
+using ToyClinic.Game.Autoplay;
 
 namespace ToyClinic.Desktop.Hosting;
 
@@ -59,6 +60,7 @@ internal static class GameStartup
     {
         GameSounds.RegisterAll();
         OrvoLogFile.Open(Application.DataPath);
+        if (options.Autoplay) Autoplay.Enable();
         return FrameworkStartup.Start(options.Scene, typeof(GameScenes).Assembly, typeof(GameStartup).Assembly);
     }
 
