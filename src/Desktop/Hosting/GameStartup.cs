@@ -60,7 +60,7 @@ internal static class GameStartup
     {
         GameSounds.RegisterAll();
         OrvoLogFile.Open(Application.DataPath);
-        if (options.Autoplay) Autoplay.Enable();
+        if (options.Autoplay) ScriptedPlayer.Enable();
         return FrameworkStartup.Start(options.Scene, typeof(GameScenes).Assembly, typeof(GameStartup).Assembly);
     }
 

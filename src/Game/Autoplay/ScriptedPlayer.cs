@@ -10,7 +10,7 @@ namespace ToyClinic.Game.Autoplay;
 /// itself (story scenes) and the player simply waits for the next one. Each script starts once its
 /// scene is on screen with no switch running, and is dropped when the scene goes.
 /// </summary>
-public static class Autoplay
+public static class ScriptedPlayer
 {
     private static bool _enabled;
     private static Scene? _scene;
