@@ -27,7 +27,7 @@ public class ProgramProcessTests(ITestOutputHelper output)
     [Theory]
     [InlineData(new[] { "--frames", "zero" }, "option '--frames' needs a whole number of at least 1, not 'zero'")]
     [InlineData(new[] { "--what" }, "unknown option '--what'")]
-    [InlineData(new[] { "--autoplay" }, "unknown option '--autoplay'")]
+    [InlineData(new[] { "--autopilot" }, "unknown option '--autopilot'")]
     [InlineData(new[] { "--window-size", "99999x99999" }, "option '--window-size' 99999x99999 is larger than the largest supported size, 16384x16384 (the smallest is 480x300)")]
     [InlineData(new[] { "--headless", "--frames", "1", "--scene", "NoSuchScene" }, "unknown scene 'NoSuchScene' (the scenes are MainMenu, TestScene, CastSheet)")]
     [InlineData(new[] { "--headless", "--frames", "1", "--lang", "Klingon" }, "unknown language 'Klingon' (the languages are " + Languages + ")")]
