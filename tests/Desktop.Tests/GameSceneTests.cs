@@ -86,9 +86,12 @@ public class GameSceneTests : IDisposable
             Assert.NotNull(background);
             Assert.Same(background!.Sprite, DrawList.Current.Commands[0].Sprite);
 
-            var music = camera.GetComponent<SceneMusic>();
-            Assert.NotNull(music);
-            Assert.True(SoundLibrary.IsSong(music!.Song), name + " plays a song the library has: " + music.Song);
+            // The menu starts its song through its own component; every other scene through the stage's.
+            var song = camera.GetComponent<SceneMusic>()?.Song
+                ?? (camera.GetComponent<Game.Progress.AudioBG>() != null ? Game.Progress.AudioBG.Song : null)
+                ?? camera.GetComponent<Game.Progress.MainMenuController>()?.BackMusic;
+            Assert.NotNull(song);
+            Assert.True(SoundLibrary.IsSong(song!), name + " plays a song the library has: " + song);
         }
     }
 
@@ -134,9 +137,10 @@ public class GameSceneTests : IDisposable
         Assert.Equal(ontoShadow, ball.GetComponent<SnapToTarget>()!.IsPlaced);
     }
     [Fact]
-    public void A_second_click_on_play_while_the_room_loads_does_not_load_it_again()
+    public void A_second_click_on_play_while_the_hall_loads_does_not_load_it_again()
     {
         GameScenes.RegisterAll();
+        var hall = MainMenu.HallStandIn.Ensure();
         Assert.True(Launch.Start(GameScenes.MainMenu));
         EngineLoop.Step(1f / 60f);
         var loaded = new List<string>();
@@ -152,7 +156,7 @@ public class GameSceneTests : IDisposable
         }
         EngineLoop.Run(20);
 
-        Assert.Equal([GameScenes.TestScene], loaded);
+        Assert.Equal([hall], loaded);
     }
 
     [Fact]

@@ -221,6 +221,9 @@ public class ProgramProcessTests(ITestOutputHelper output)
 
         var reset = DesktopProgram.Run(Timeout, Env(dir), "--headless", "--frames", "2", "--data-dir", data, "--reset-progress");
         Assert.Equal(0, reset.ExitCode);
-        Assert.DoesNotContain("CountServiced", File.ReadAllText(Path.Combine(data, "prefs.json")));
+        // What is left is a fresh install's store: the launch writes the progress defaults again.
+        using var after = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        var ints = after.RootElement.GetProperty("ints");
+        Assert.Equal(0, ints.GetProperty("CountServiced").GetInt32());
     }
 }

@@ -4,7 +4,7 @@ using ToyClinic.Game;
 
 namespace ToyClinic.Desktop.Tests;
 
-/// <summary>The menu's play button and the play room's ball, pressed the way a child presses them.</summary>
+/// <summary>The menu's play button and the test room's ball, pressed the way a child presses them.</summary>
 [Collection("Engine")]
 public sealed class SandboxInteractionTests : IDisposable
 {
@@ -138,6 +138,7 @@ public sealed class SandboxInteractionTests : IDisposable
     [Fact]
     public void A_release_near_the_play_buttons_rim_is_a_click_though_the_press_squashed_it()
     {
+        var hall = MainMenu.HallStandIn.Ensure();
         Assert.True(Launch.Start(GameScenes.MainMenu));
         EngineLoop.Step(Dt);
         var loaded = new List<string>();
@@ -148,6 +149,6 @@ public sealed class SandboxInteractionTests : IDisposable
         EngineLoop.Run(10); // the squash is under way: the rim point is off the shrunken circle
         At(rim, false);
         EngineLoop.Run(20);
-        Assert.Equal([GameScenes.TestScene], loaded);
+        Assert.Equal([hall], loaded);
     }
 }

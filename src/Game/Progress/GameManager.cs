@@ -22,21 +22,28 @@ public static class GameManager
 
     public static int ServedCharactersCount => CountOfServedCharacters;
 
-    /// <summary>Loads the progress once per launch, before the first scene; writes the defaults of a fresh install.</summary>
+    /// <summary>
+    /// Loads the progress once per launch, before the first scene; writes the defaults of a fresh
+    /// install. A value this version cannot use (not a whole number, or a negative count, left by an
+    /// older or damaged run) counts as missing and is written over with its default.
+    /// </summary>
     [LaunchHook(LaunchPhase.BeforeFirstScene)]
     public static void InitGameParametersLoad()
     {
-        if (Prefs.HasKey(ServicedCharactersCountPrefsKeyName))
-            CountOfServedCharacters = Prefs.GetInt(ServicedCharactersCountPrefsKeyName);
+        if (TryReadStored(ServicedCharactersCountPrefsKeyName, out int count) && count >= 0)
+            CountOfServedCharacters = count;
         else
+        {
+            CountOfServedCharacters = 0;
             Write(ServicedCharactersCountPrefsKeyName, 0);
+        }
 
-        if (!Prefs.HasKey(GameModePrefsKeyName))
+        if (!TryReadStored(GameModePrefsKeyName, out int mode))
         {
             Write(GameModePrefsKeyName, 0);
             return;
         }
-        if (Prefs.GetInt(GameModePrefsKeyName) == 1) IsPreGameMode = false;
+        if (mode == 1) IsPreGameMode = false;
     }
 
     /// <summary>The first run is over for good: the hall calls patients from now on.</summary>
@@ -54,8 +61,17 @@ public static class GameManager
     public static void TryToIncreaseCountOfServedCharacters()
     {
         if (IsAllFreeCharactersServiced()) return;
-        CountOfServedCharacters = Prefs.GetInt(ServicedCharactersCountPrefsKeyName) + 1;
+        // A negative count written from elsewhere starts again from nothing, never below.
+        CountOfServedCharacters = Math.Max(0, Prefs.GetInt(ServicedCharactersCountPrefsKeyName)) + 1;
         Write(ServicedCharactersCountPrefsKeyName, CountOfServedCharacters);
+    }
+
+    // The store answers a value of another kind with the default, so two different defaults tell
+    // a stored whole number from a missing or wrong-kind one.
+    private static bool TryReadStored(string key, out int value)
+    {
+        value = Prefs.GetInt(key, 0);
+        return value == Prefs.GetInt(key, -1);
     }
 
     private static void Write(string key, int value)

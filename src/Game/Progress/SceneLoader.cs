@@ -58,7 +58,9 @@ public static class SceneLoader
     public static Scenes Parse(string? name)
     {
         if (string.IsNullOrEmpty(name) || !char.IsLetter(name[0])) return Scenes.None;
-        return Enum.TryParse<Scenes>(name, ignoreCase: true, out var value) && Enum.IsDefined(value) ? value : Scenes.None;
+        // The enum parser also takes "A, B" and ORs the values into some third scene; only a whole name counts.
+        return Enum.TryParse<Scenes>(name, ignoreCase: true, out var value) && Enum.IsDefined(value)
+            && string.Equals(value.ToString(), name, StringComparison.OrdinalIgnoreCase) ? value : Scenes.None;
     }
 
     private static void Changed(Scene? from, Scene to) =>

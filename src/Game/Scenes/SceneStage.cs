@@ -19,16 +19,16 @@ internal static class SceneStage
     /// Creates the main camera (tagged, at z −10, <paramref name="cameraSize"/> half-height) clearing
     /// to <paramref name="backgroundColor"/>, the painted <paramref name="backgroundArt"/> centred at
     /// the back of the "Background" layer, and <paramref name="music"/> looping while the scene is
-    /// on screen. Returns the camera for whatever else the scene hangs on it.
+    /// on screen (null: the scene starts its own). Returns the camera for whatever else the scene hangs on it.
     /// </summary>
-    public static Camera Set(string backgroundArt, Color backgroundColor, string music, float cameraSize = CameraSize)
+    public static Camera Set(string backgroundArt, Color backgroundColor, string? music, float cameraSize = CameraSize)
     {
         var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
         o.Transform.Position = new Vector3(0, 0, -10);
         var camera = o.AddComponent<Camera>();
         camera.OrthographicSize = cameraSize;
         camera.BackgroundColor = backgroundColor;
-        o.AddComponent<SceneMusic>().Song = music;
+        if (music != null) o.AddComponent<SceneMusic>().Song = music;
 
         SceneParts.Sprite(BackgroundName, backgroundArt, Vector3.Zero, "Background");
         return camera;
