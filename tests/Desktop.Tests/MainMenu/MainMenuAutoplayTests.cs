@@ -31,7 +31,7 @@ public sealed class MainMenuAutoplayTests : IDisposable
         if (hallExists) HallStandIn.Ensure();
         int presses = 0;
         var play = () => SceneObject.Find(MainMenuScene.PlayButtonName)?.GetComponent<Game.Interaction.PressableButton>();
-        Autoplay.Enable();
+        ScriptedPlayer.Enable();
         Assert.True(FrameworkStartup.Start(null, typeof(GameScenes).Assembly));
         Assert.True(EngineLoop.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.MainMenu && !SceneLoaderBase.IsLoadingLevel(), 10f, Dt));
         var menu = SceneManager.ActiveScene;
