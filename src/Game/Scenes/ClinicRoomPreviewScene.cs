@@ -34,7 +34,7 @@ public static class ClinicRoomPreviewScene
         if (facingLeft) o.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         o.AddComponent<SkeletonPlayer>().Load(rig);
         o.AddComponent<SkeletonRenderer>().SortingLayerName = "Characters";
-        o.AddComponent<SortingGroup>();
+        o.AddComponent<SortingGroup>().SortingLayerName = "Characters";
         o.AddComponent<PersonSpineAnimator>();
         o.AddComponent<PersonBase>().type = type;
         ClinicRoom.Shadow(o.Transform, shadow);

@@ -84,4 +84,30 @@ public sealed class ClinicRoomTests : IDisposable
         Assert.InRange(ClinicRoom.TableTop.Y - frontEdge, 0.05f, 0.35f);
         Assert.InRange(ClinicRoom.TableTop.X, -HalfWidthAt16By9 + 0.6f, HalfWidthAt16By9 - 0.6f);
     }
+
+    [Fact]
+    public void In_the_preview_shadows_lie_under_the_people_and_the_table_front_over_them()
+    {
+        GameScenes.RegisterAll();
+        Assert.NotNull(SceneManager.LoadScene(ClinicRoomPreviewScene.Name));
+        EngineLoop.Step(1f / 60f);
+
+        var order = new List<string>();
+        foreach (var c in DrawList.Current.Commands)
+            if (c.Space == DrawSpace.World && c.Sprite != null) order.Add(c.Sprite.AssetPath);
+        int First(string prefix) => order.FindIndex(p => p.StartsWith(prefix));
+        int Last(string prefix) => order.FindLastIndex(p => p.StartsWith(prefix));
+
+        Assert.Equal(0, First(ClinicRoom.Background));
+        foreach (var person in new[] { "art/characters/wubbo/", "art/characters/fox/" })
+        {
+            Assert.True(First(person) > 0, person + " is drawn");
+            Assert.True(Last(person) < First(ClinicRoom.TableFrontArt), person + " is drawn over the table front");
+        }
+        Assert.True(Last("art/characters/doll/") < First(ClinicRoom.TableFrontArt));
+        // Each shadow goes with its person, just under them: never over anyone's feet.
+        Assert.Equal(2, order.Count(p => p.StartsWith(ClinicRoom.ShadowArt)));
+        foreach (var person in new[] { "art/characters/wubbo/", "art/characters/fox/" })
+            Assert.StartsWith(ClinicRoom.ShadowArt, order[First(person) - 1]);
+    }
 }
