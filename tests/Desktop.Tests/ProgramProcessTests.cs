@@ -29,7 +29,7 @@ public class ProgramProcessTests(ITestOutputHelper output)
     [InlineData(new[] { "--what" }, "unknown option '--what'")]
     [InlineData(new[] { "--autopilot" }, "unknown option '--autopilot'")]
     [InlineData(new[] { "--window-size", "99999x99999" }, "option '--window-size' 99999x99999 is larger than the largest supported size, 16384x16384 (the smallest is 480x300)")]
-    [InlineData(new[] { "--headless", "--frames", "1", "--scene", "NoSuchScene" }, "unknown scene 'NoSuchScene' (the scenes are MainMenu, TestScene, CastSheet)")]
+    [InlineData(new[] { "--headless", "--frames", "1", "--scene", "NoSuchScene" }, "unknown scene 'NoSuchScene' (the scenes are MainMenu, TestScene, CastSheet, ClinicRoomPreview)")]
     [InlineData(new[] { "--headless", "--frames", "1", "--lang", "Klingon" }, "unknown language 'Klingon' (the languages are " + Languages + ")")]
     [InlineData(new[] { "--headless", "--frames", "1", "--lang", "English,Russian" }, "unknown language 'English,Russian' (the languages are " + Languages + ")")]
     [InlineData(new[] { "--headless", "--frames", "1", "--lang", "7" }, "unknown language '7' (the languages are " + Languages + ")")]
