@@ -24,6 +24,7 @@ public static class HallSceneBuilder
     public const string SeatsName = "Seats";
 
     /// <summary>The patients in calling order: rig, who, the first scene of the visit, chair colour.</summary>
+    [NoLaunchState("the hall's fixed cast table")]
     internal static readonly (string Rig, PersonType Type, Scenes Next, string Chair)[] Patients =
     {
         ("fox", PersonType.Fox, Scenes.FoxAndDollS9, "teal"),
@@ -38,6 +39,7 @@ public static class HallSceneBuilder
     };
 
     /// <summary>Children who only wait (no visit of their own): seen on wide screens, at both ends of the row.</summary>
+    [NoLaunchState("the hall's fixed cast table")]
     internal static readonly (string Rig, PersonType Type, float X, string Chair)[] Extras =
     {
         ("archie", PersonType.Archie, -9.75f, "sunflower"),
