@@ -20,7 +20,7 @@ internal static class HallAutoplay
         if (chosen == null) yield break;
         yield return hand.Wait(HumanMoment);
         var button = chosen.PlayButton;
-        if (button == null || !chosen.IsButtonShown || chosen.IsLeaving) yield break;
+        if (button == null || !chosen.IsButtonUp || chosen.IsLeaving) yield break;
         yield return hand.Tap(button.Transform.Position);
     }
 
@@ -29,7 +29,7 @@ internal static class HallAutoplay
     {
         var hall = SceneObject.FindAll<HallController>().FirstOrDefault();
         if (hall == null) return null;
-        var up = hall.Persons.Where(p => p.IsButtonShown && p.PlayButton!.Transform.LocalScale.X >= 0.99f).ToList();
+        var up = hall.Persons.Where(p => p.IsButtonUp).ToList();
         return up.Count == 0 ? null : up[GameRandom.Range(0, up.Count)];
     }
 }

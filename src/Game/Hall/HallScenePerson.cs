@@ -51,6 +51,9 @@ public class HallScenePerson : PersonBase
     /// <summary>True from the moment the button starts to pop up until it is sent down.</summary>
     public bool IsButtonShown => _button != null && _button.IsAlive && _button.SceneObject.ActiveSelf && !_hidden;
 
+    /// <summary>True once the button has finished popping up and waits to be pressed.</summary>
+    public bool IsButtonUp => IsButtonShown && _button!.Interactable && !Tweens.IsTweening(_button.Transform);
+
     /// <summary>The child's play button.</summary>
     public Button? PlayButton => _button;
 
