@@ -35,8 +35,10 @@ public class HallController : Component
     internal HintFinger? _hintFinger;
     /// <summary>Seconds a called button waits untouched before the finger points at it.</summary>
     internal float _hintDelay = 4f;
-    /// <summary>Where the finger starts its slide, from the button's centre.</summary>
-    internal Vector3 _hintFrom = new(0.9f, -1.1f, 0f);
+    /// <summary>Where on the button the fingertip lands, from its centre: its lower right, so the hand keeps off the face below.</summary>
+    internal Vector3 _hintSpot = new(0.3f, -0.3f, 0f);
+    /// <summary>Where the finger starts each slide, from that spot.</summary>
+    internal Vector3 _hintFrom = new(0.6f, -0.7f, 0f);
 
     internal readonly List<PhraseSet> wubbo_init_performance_first;
     internal readonly List<PhraseSet> wubbo_init_performance_second;
@@ -203,7 +205,7 @@ public class HallController : Component
         var finger = _hintFinger;
         var button = person.PlayButton;
         if (finger == null || !finger.IsAlive || button == null || !person.IsButtonShown || person.IsLeaving) yield break;
-        var spot = button.Transform.Position;
+        var spot = button.Transform.Position + _hintSpot;
         spot.Z = finger.Transform.Position.Z;
         finger.Transform.Position = spot + _hintFrom;
         finger.Enable();

@@ -56,7 +56,7 @@ public static class HallSceneBuilder
     }
 
     /// <summary>Where the leaving children walk: in front of the doctor's door, below the whole row so they pass in front of it.</summary>
-    public static readonly Vector3 DoorPoint = new(8.0f, -3.45f, 0f);
+    public static readonly Vector3 DoorPoint = new(8.0f, -3.6f, 0f);
 
     /// <summary>Where the doctor comes in from and where he stops to greet the room.</summary>
     public static readonly Vector3 WubboStart = new(-6.5f, -3.8f, 0f), WubboStop = new(-0.9f, -3.8f, 0f);
@@ -216,9 +216,9 @@ public static class HallSceneBuilder
         var heap = new SceneObject("Toys Heap");
         heap.Transform.Position = new Vector3(-5.2f, -4.5f, 0f);
         int order = 0;
-        foreach (var (rig, x, y, turn) in new[] { ("leonard", -0.5f, 1.05f, 14f), ("matilda", 0.3f, 1.15f, -10f), ("cat", -0.1f, 1.2f, 4f), ("fox", 0.62f, 1.0f, -24f), ("george", -0.62f, 0.95f, 22f), ("louie", 0.05f, 1.0f, -6f) })
+        foreach (var (rig, x, y, turn) in new[] { ("leonard", -0.5f, 1.2f, 14f), ("matilda", 0.3f, 1.3f, -10f), ("cat", -0.1f, 1.38f, 4f), ("fox", 0.62f, 1.15f, -24f), ("george", -0.62f, 1.1f, 22f), ("louie", 0.05f, 1.12f, -6f) })
         {
-            var toy = SceneParts.Sprite("Heap Toy", "art/characters/" + rig + "/toy", Vector3.Zero, "Foreground", order++, 1.15f);
+            var toy = SceneParts.Sprite("Heap Toy", "art/characters/" + rig + "/toy", Vector3.Zero, "Foreground", order++, 1.35f);
             toy.Transform.SetParent(heap.Transform, false);
             toy.Transform.LocalPosition = new Vector3(x, y, 0f);
             toy.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);

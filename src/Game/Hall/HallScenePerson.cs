@@ -104,10 +104,13 @@ public class HallScenePerson : PersonBase
         _playButtonAnimator?.Play(PlayButtonDownState);
     }
 
-    /// <summary>The child gets up and walks to the door; on arrival its visit begins. Only the first call counts.</summary>
+    /// <summary>
+    /// The child gets up and walks to the door; on arrival its visit begins. Only the first call
+    /// counts, and a child whose button was sent down (someone else is leaving) stays seated.
+    /// </summary>
     public void Move()
     {
-        if (_leaving || !IsAlive) return;
+        if (_leaving || _hidden || !IsAlive) return;
         _leaving = true;
         RaiseStartMove();
         StopAutoLeave();

@@ -13,14 +13,17 @@ public sealed class HallAttackTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    [Fact]
-    public void Two_buttons_pressed_in_one_frame_send_one_child_and_switch_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // told to leave straight away, as a re-entrant handler could
+    public void Two_children_sent_in_one_frame_send_one_child_and_switch_once(bool direct)
     {
         var hall = _f.Open(gameMode: 1, served: 7);
         _f.RunTo(1.5f);
 
-        hall.Persons[1].PlayButton!.Press();
-        hall.Persons[4].PlayButton!.Press();
+        foreach (var p in new[] { hall.Persons[1], hall.Persons[4] })
+            if (direct) p.Move();
+            else p.PlayButton!.Press();
 
         Assert.True(_f.RunUntil(() => _f.Switches.Count > 0, 15f));
         _f.RunTo(_f.Since + 2f);
