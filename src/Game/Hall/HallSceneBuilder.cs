@@ -15,13 +15,13 @@ namespace ToyClinic.Game.Hall;
 /// </summary>
 public static class HallSceneBuilder
 {
-    public const string Background = "art/hall/background";
-    public const string ChairArt = "art/hall/chair_";
-    public const string PlayButtonArt = "art/hall/play_button";
-    public const string BasketArt = "art/hall/toy_basket";
+    private const string Background = "art/hall/background";
+    private const string ChairArt = "art/hall/chair_";
+    private const string PlayButtonArt = "art/hall/play_button";
+    private const string BasketArt = "art/hall/toy_basket";
+
+    /// <summary>The object that carries the hall's controller and its depth sorter.</summary>
     public const string ControllerName = "Hall";
-    public const string DoorName = "Door";
-    public const string SeatsName = "Seats";
 
     /// <summary>The patients in calling order: rig, who, the first scene of the visit, chair colour.</summary>
     [NoLaunchState("the hall's fixed cast table")]
@@ -71,6 +71,7 @@ public static class HallSceneBuilder
         _ => 3.05f,
     };
 
+    /// <summary>Builds the hall: stage, chairs, children, doctor, buttons, the toy basket and the controller.</summary>
     public static void Build(Scene scene)
     {
         var camera = SceneStage.Set(Background, Color.FromHex("#BDEBD8"), "GameBackground");
@@ -78,11 +79,11 @@ public static class HallSceneBuilder
         var cinematic = camera.AddComponent<CinematicCamera>();
         cinematic._offset = new Vector3(0f, 2.4f, 0f);
 
-        var door = new SceneObject(DoorName);
+        var door = new SceneObject("Door");
         door.Transform.Position = DoorPoint;
         var stop = new SceneObject("Wubbo Stop");
         stop.Transform.Position = WubboStop;
-        var seats = new SceneObject(SeatsName);
+        var seats = new SceneObject("Seats");
 
         var hall = new SceneObject(ControllerName);
         hall.SetActive(false);

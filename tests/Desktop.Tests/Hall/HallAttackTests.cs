@@ -41,6 +41,7 @@ public sealed class HallAttackTests : IDisposable
         _f.Tap(hall.Persons[5].PlayButton!.Transform.Position);
         var second = hall.Persons[8].PlayButton!;
         Assert.True(second.SceneObject.ActiveSelf); // still on its way down
+        Assert.Equal(HallScenePerson.PlayButtonDownState, second.GetComponent<FrameAnimator>()!.CurrentStateName);
         _f.Tap(second.Transform.Position);
 
         Assert.True(_f.RunUntil(() => _f.Switches.Count > 0, 20f));

@@ -36,7 +36,7 @@ public sealed class HallCallingTests : IDisposable
             Assert.Equal("toy", player.GetAttachment(ToyInHands.Slot));
         }
         Assert.Empty(Shown(hall));
-        Assert.False(SceneObject.FindAll<HallController>()[0].toysHeap!.ActiveSelf);
+        Assert.False(hall.toysHeap!.ActiveSelf);
         // The doctor is out of sight, beyond the right edge.
         Assert.True(hall._wubbo!.Transform.Position.X > HallController.RightEdgeOfView() + 1.9f);
         Assert.Empty(_f.Errors());
@@ -53,6 +53,9 @@ public sealed class HallCallingTests : IDisposable
         _f.RunTo(1.17f);
         Assert.Equal([3], Shown(hall));
         Assert.True(AudioController.IsSoundPlaying("knopka", StreamGroup.FX));
+        _f.RunTo(1.65f);
+        Assert.Equal(HallScenePerson.ShownScale, leonard.PlayButton!.Transform.LocalScale);
+        Assert.True(leonard.IsButtonUp);
 
         _f.RunTo(10.95f);
         Assert.False(leonard.IsLeaving);
