@@ -8,6 +8,8 @@ public static class GameScenes
     public const string MainMenu = "MainMenu";
     public const string TestScene = "TestScene";
     public const string CastSheet = "CastSheet";
+    /// <summary>The waiting hall, between the visits.</summary>
+    public const string WaitingHall = nameof(Progress.Scenes.StartSceneS0);
 
     /// <summary>The scene the game opens with.</summary>
     public const string First = MainMenu;
@@ -19,5 +21,6 @@ public static class GameScenes
         SceneManager.Register(TestScene, TestSceneBuilder.Build);
         SceneManager.Register(CastSheet, CastSheetScene.Build);
         SceneManager.Register(ClinicRoomPreviewScene.Name, ClinicRoomPreviewScene.Build);
+        SceneManager.Register(WaitingHall, Hall.HallSceneBuilder.Build);
     }
 }
