@@ -22,5 +22,8 @@ public static class GameScenes
         SceneManager.Register(CastSheet, CastSheetScene.Build);
         SceneManager.Register(ClinicRoomPreviewScene.Name, ClinicRoomPreviewScene.Build);
         SceneManager.Register(WaitingHall, Hall.HallSceneBuilder.Build);
+        SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8Scene.Name, Episodes.Ram.GerraffeDenisAndSheepS8Scene.Build);
+        SceneManager.Register(Episodes.Ram.MiniGameDrinkLambScene.Name, Episodes.Ram.MiniGameDrinkLambScene.Build);
+        SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Name, Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Build);
     }
 }
