@@ -34,7 +34,7 @@ public static class MiniGameDrinkLambScene
     public static readonly Vector2 RootsCentre = new(-1.2f, -0.78f);
     public static readonly Vector2 WoolRadii = new(3.0f, 1.85f);
     /// <summary>Distance between neighbouring curls' roots.</summary>
-    public const float CurlSpacing = 0.29f;
+    public const float CurlSpacing = 0.275f;
     /// <summary>Where the head meets the wool, and the mouth from there.</summary>
     public static readonly Vector3 NeckAt = new(1.62f, 0.05f, 0f);
     public static readonly Vector3 MouthFromNeck = new(1.24f, -0.22f, 0f);
