@@ -268,11 +268,14 @@ public class Hair : Component
                 PlayInstrumentSound("fen");
                 LookAtObject(Dryer);
                 LookAtObject(Wind);
-                Physics2D.OverlapCircleAll(p, DryerReach, _hits);
-                for (int i = 0; i < _hits.Count; i++)
+                // The dryer reaches the whole lamb: every curl within reach is the wool's own, so
+                // they are asked directly, not through a scene-wide query that would sort them all.
+                for (int i = 0; i < _curls.Count; i++)
                 {
-                    var o = _hits[i].SceneObject;
-                    if (o.CompareTag(HairTag)) Dry(o.Transform, p);
+                    var curl = _curls[i];
+                    if (!curl.IsAlive || !curl.SceneObject.CompareTag(HairTag)) continue;
+                    var hit = curl.SceneObject.GetComponent<Collider2D>();
+                    if (hit != null && hit.IsActiveAndEnabled && hit.OverlapCircle(p, DryerReach)) Dry(curl, p);
                 }
                 if (dryerTime > DrySeconds) next?.SetActive(true);
                 break;

@@ -27,6 +27,11 @@ public static class MiniGameDrinkLambScene
     public const string BottleTargetName = "Bottle Target";
     public const string NextName = "Next";
     public const string LambName = "Lamb";
+    public const string SprayName = "Foam Spray";
+    public const string ShowerName = "Shower";
+    public const string ShowerWaterName = "Shower Water";
+    public const string HairDryerName = "Hair Dryer";
+    public const string WindName = "Air Stream";
 
     /// <summary>The middle of the lamb's body, where the dryer aims.</summary>
     public static readonly Vector2 WoolCentre = new(-1.2f, -0.6f);
@@ -93,11 +98,11 @@ public static class MiniGameDrinkLambScene
         clearButton.GetComponent<InstrumentPress>()!.Pressed += controller.OnDryerDrugWoter;
         dryerButton.GetComponent<InstrumentPress>()!.Pressed += controller.OnDryerDrug;
 
-        var spray = Tool("Foam Spray", "spray", SprayPivot, BubblesButtonAt, 12);
-        var shower = Tool("Shower", "shower", null, ClearButtonAt, 11);
+        var spray = Tool(SprayName, "spray", SprayPivot, BubblesButtonAt, 12);
+        var shower = Tool(ShowerName, "shower", null, ClearButtonAt, 11);
         var water = Water(shower.Transform);
-        var dryer = Tool("Dryer", "dryer", DryerPivot, DryerButtonAt, 13);
-        var wind = Tool("Wind", "wind", WindPivot, Vector3.Zero, 12);
+        var dryer = Tool(HairDryerName, "dryer", DryerPivot, DryerButtonAt, 13);
+        var wind = Tool(WindName, "wind", WindPivot, Vector3.Zero, 12);
         wind.Transform.SetParent(dryer.Transform, false);
         wind.Transform.LocalPosition = DryerNozzle;
         wind.AddComponent<FrameAnimator>().Controller = WindBlow();
@@ -240,7 +245,7 @@ public static class MiniGameDrinkLambScene
     /// <summary>The shower's water, falling from its head (the head faces down once the shower is turned to use).</summary>
     private static ParticleEmitter Water(Transform shower)
     {
-        var o = SceneObject.Create("Shower Water", shower);
+        var o = SceneObject.Create(ShowerWaterName, shower);
         var e = o.AddComponent<ParticleEmitter>();
         ParticlePresets.WaterDrops(e);
         e.Angle = 270f - Hair.ShowerAngle;
