@@ -29,7 +29,7 @@ KIDS = {
                   dots="#FFFFFF", shoes="#4D7CF2", pack="#FFC93C", hat="bow", bow="#B79CF2",
                   bow_at=(70, 34), toy=T.croc_and_ladybug, toy_h=0.72, hw=27,
                   anims=[lambda r: M.weight_shift(r, "fromOneFoot_to_AnOther"),
-                         lambda r: M.put_down(r, "put_toy"),
+                         lambda r: M.hand_over(r, "put_toy"),
                          lambda r: M.sad(r, "chagrin_toy")]),
     "louie": dict(RACCOON, k=1.04, outfit="plaid", cloth="#F2665E", plaid="#8E2E2A",
                   cloth2="#4D7CF2", shoes="#7A4B35", hat="tuft", toy=T.robot_small, toy_h=0.72,

@@ -366,6 +366,26 @@ def put_down(rig, name="put_toy", dur=1.6, toy=True, release=0.5):
     return a
 
 
+def hand_over(rig, name="put_toy", dur=1.6):
+    """Holding the toy out to someone in front and keeping it there: it is still in the hands
+    at the end, where the scene takes it (the next state lets the arms fall)."""
+    s = info(rig, "h") / 2.5
+    a = Anim(rig, name, dur, loop=False)
+    start(a, toy=True)
+    lean = pose(body=dict(r=-8), hip=dict(y=-0.02 * s), head=dict(r=-4),
+                leg_l_upper=dict(r=4), leg_r_upper=dict(r=3))
+    out = merge(lean, hold(rig, dx=0.42 * s, dy=0.04 * s, spread=1.04))
+    a.at(0, hold(rig))
+    a.at(dur * 0.3, merge(pose(body=dict(r=-3)), hold(rig, dx=0.22 * s, dy=0.06 * s)))
+    a.at(dur * 0.6, out)
+    a.at(dur * 0.8, merge(lean, hold(rig, dx=0.4 * s, dy=0.0, spread=1.04)))
+    a.at(dur, out)
+    a.show("eyes", dur * 0.3, "eyes_happy")
+    a.show("eyes", dur * 0.75, "eyes_open")
+    followers(a)
+    return a
+
+
 def take(rig, name="takes_toy", dur=1.6):
     """Reaching forward for something and bringing it to the chest."""
     s = info(rig, "h") / 2.5

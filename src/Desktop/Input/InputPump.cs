@@ -29,7 +29,8 @@ internal static class InputPump
             position = Raylib.GetMousePosition();
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
-        EngineInput.SetPointer(DrawTransform.WindowToScreen(position, viewport), down);
+        // While the scripted player plays, its finger is the pointer: the idle mouse would let go of every drag.
+        if (!Game.Autoplay.ScriptedPlayer.Enabled) EngineInput.SetPointer(DrawTransform.WindowToScreen(position, viewport), down);
 
         for (int i = 0; i < Keys.Length; i++)
             if (Raylib.IsKeyPressed(Keys[i].Raylib)) EngineInput.PressKey(Keys[i].Engine);

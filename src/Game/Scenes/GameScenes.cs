@@ -14,9 +14,13 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        SortingLayers.Define("Background", "Default", "Characters", "Foreground", "UI");
+        SortingLayers.Define("Background", "Default", "Characters", "Ram", "Foreground", "UI");
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(TestScene, TestSceneBuilder.Build);
         SceneManager.Register(CastSheet, CastSheetScene.Build);
+        SceneManager.Register(nameof(Progress.Scenes.LittleCharacter), Episodes.LadybugAndCrocodile.LittleCharacterScene.Build);
+        SceneManager.Register(nameof(Progress.Scenes.Crocodale), Episodes.LadybugAndCrocodile.CrocodaleScene.Build);
+        SceneManager.Register(nameof(Progress.Scenes.Ladybug), Episodes.LadybugAndCrocodile.LadybugScene.Build);
+        SceneManager.Register(nameof(Progress.Scenes.LittleEnd), Episodes.LadybugAndCrocodile.LittleEndScene.Build);
     }
 }
