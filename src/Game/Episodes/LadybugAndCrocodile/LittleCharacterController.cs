@@ -79,12 +79,13 @@ public sealed class LittleCharacterController : Component
     private void OnTable()
     {
         Beat = 6;
-        Raccoon(AnimatorState.Idle, true);
-        Doctor(wubbo_third_phrases_set, Sad);
+        // The toys leave her arms before her arms drop, so they hop from where she held them out.
         kroc?.SetActive(false);
         ladybug?.SetActive(false);
         krocTable?.SetActive(true);
         ladybugTable?.SetActive(true);
+        Raccoon(AnimatorState.Idle, true);
+        Doctor(wubbo_third_phrases_set, Sad);
     }
 
     private void Sad()

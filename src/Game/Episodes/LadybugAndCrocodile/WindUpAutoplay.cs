@@ -26,23 +26,41 @@ public static class WindUpAutoplay
         {
             yield return hand.WaitUntil(() => finger.SceneObject.ActiveInHierarchy, "the hint finger");
             if (!finger.SceneObject.ActiveInHierarchy) yield break;
-            var start = Tip(finger);
-            var end = start;
-            // Watch it for a moment: a slide shows where it goes.
-            float watched = 0f;
-            while (watched < Notice + 1.1f && finger.SceneObject.ActiveInHierarchy)
+            // Watch it for a moment: a slide shows where it starts (it jumps back there each time) and where it goes.
+            var seen = new List<Vector3>();
+            for (float watched = 0f; watched < Notice + 1.1f && finger.SceneObject.ActiveInHierarchy; watched += Time.UnscaledDeltaTime)
             {
-                var now = Tip(finger);
-                if (Vector3.Distance(now, start) > Vector3.Distance(end, start)) end = now;
-                watched += Time.UnscaledDeltaTime;
+                seen.Add(Tip(finger));
                 yield return null;
             }
+            var (start, end) = Gesture(seen);
             if (!finger.SceneObject.ActiveInHierarchy) continue;
             if (Vector3.Distance(start, end) > 0.5f) yield return hand.Drag(start, end, 0.8f);
             else yield return hand.Tap(start);
             // Done when the finger goes; if it stays, the toy was not ready yet and the child tries again.
             for (float t = 0f; t < 3f && finger.SceneObject.ActiveInHierarchy; t += Time.UnscaledDeltaTime) yield return null;
         }
+    }
+
+    /// <summary>
+    /// Where a watched finger starts and ends: a still (tapping) finger starts and ends where it
+    /// stands; a sliding one starts where it jumps back to and ends at the farthest point from there.
+    /// </summary>
+    public static (Vector3 Start, Vector3 End) Gesture(IReadOnlyList<Vector3> tips)
+    {
+        if (tips.Count == 0) return (Vector3.Zero, Vector3.Zero);
+        int from = 0;
+        float jump = 0.5f;
+        for (int i = 1; i < tips.Count; i++)
+        {
+            float d = Vector3.Distance(tips[i], tips[i - 1]);
+            if (d > jump) { jump = d; from = i; }
+        }
+        var start = tips[from];
+        var end = start;
+        foreach (var p in tips)
+            if (Vector3.Distance(p, start) > Vector3.Distance(end, start)) end = p;
+        return Vector3.Distance(start, end) > 0.5f ? (start, end) : (tips[^1], tips[^1]);
     }
 
     private static Vector3 Tip(HintFinger finger) =>
