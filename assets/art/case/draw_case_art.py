@@ -132,7 +132,7 @@ def room():
     door(p)
     poster(p, 1130, 62)
     plant(p, 2285, 736)
-    window(p, 215, 230)
+    window(p, 215, 160)
     return p
 
 
@@ -249,11 +249,11 @@ def rack():
         p.shaded(C(x, -620, 24), SUN, shade_of(SUN, 0.86), dx=-5, dy=-5)
     # the rail
     p.shaded(R(-372, -600, 744, 22, 11), W, WS, dx=-4, dy=-4)
-    # the shelf: a board on two brackets
-    p.shaded(R(-360, -258, 720, 28, 10), W, WS, dx=-5, dy=-5)
-    p.fill(R(-360, -232, 720, 14, 6), shade_of(W, 0.9), sw=3)
+    # the shelf: a board on two brackets, low enough for hats under the hanging things
+    p.shaded(R(-360, -150, 720, 28, 10), W, WS, dx=-5, dy=-5)
+    p.fill(R(-360, -124, 720, 14, 6), shade_of(W, 0.9), sw=3)
     for x in (-330, 330):
-        p.fill(P("M%d -218 L%d -218 L%d -170 Z" % (x - 12, x + 12, x)), WS, sw=3)
+        p.fill(P("M%d -110 L%d -110 L%d -62 Z" % (x - 12, x + 12, x)), WS, sw=3)
     # a little sign on the left post: a coat hanger pictogram
     g = Pen(p, 1, -372, -470)
     g.fill(g.R(-40, -30, 80, 56, 12), MINT, sw=3.5)
@@ -427,6 +427,15 @@ def flippers():
             dx - 26, dx - 20, dx + 20, dx + 26, dx + 28, dx + 12, dx - 12, dx - 28)), TEAL,
             shade_of(TEAL, 0.8), dx=-5, dy=-4)
         g.fill(g.E(dx, -66, 16, 7), shade_of(TEAL, 0.6), sw=3)
+    return p
+
+
+def sparkle():
+    """One twinkle of the sparkles: a round four-pointed star in sunflower with a white core."""
+    p = Part("sparkle")
+    d = "M0 -60 C8 -16 16 -8 60 0 C16 8 8 16 0 60 C-8 16 -16 8 -60 0 C-16 -8 -8 -16 0 -60 Z"
+    p.fill(P(d), SUN, sw=0.01, outline=False)
+    p.fill(P(d.replace("60", "34").replace("16", "9").replace("8", "5")), "#FFFFFF", outline=False)
     return p
 
 
@@ -742,6 +751,7 @@ def main():
     write(DRESSUP, "scuba_mask", scuba_mask())
     write(DRESSUP, "flippers", flippers())
     write(DRESSUP, "worn_glow", worn_glow())
+    write(CASE, "sparkle", sparkle())
     cloud = thought_cloud()
     x0, y0, w, h = cloud.rect()
     write(DRESSUP, "cloud", cloud, pivot=(round((352 - x0) / w, 3), round((y0 + h - 290) / h, 3)))
