@@ -518,10 +518,11 @@ def table():
     p.raw('<rect x="1276" y="106" width="738" height="772" rx="30" fill="none" stroke="%s" '
           'stroke-width="4" stroke-dasharray="14 12" stroke-linecap="round"/>' % WHITE)
     # things on the table's edges, for the wide screens: a mug, a notepad, a pencil
-    mug(p, 150, 230)
-    notepad(p, 2250, 700)
-    pencil(p, 2200, 250)
-    plaster_box(p, 150, 760)
+    # (kept between 9 and 11 units from the middle: seen whole on a wide screen, not at all on 16:9)
+    mug(p, 195, 230)
+    notepad(p, 2200, 690)
+    pencil(p, 2195, 250)
+    plaster_box(p, 200, 760)
     return p
 
 
@@ -544,10 +545,10 @@ def notepad(p, x, y):
 
 def pencil(p, x, y):
     g = Pen(p, 1, x, y)
-    g.fill(g.P("M-110 24 L70 -36 L86 -10 L-94 50 Z"), SUN, sw=4)
-    g.fill(g.P("M70 -36 L118 -40 L86 -10 Z"), "#FFE3C2", sw=4)
-    g.fill(g.P("M106 -39 L118 -40 L110 -30 Z"), OUTLINE, sw=2)
-    g.fill(g.P("M-110 24 L-126 30 L-110 56 L-94 50 Z"), PINK, sw=4)
+    g.fill(g.P("M-48 84 L32 -70 L56 -58 L-24 96 Z"), SUN, sw=4)
+    g.fill(g.P("M32 -70 L58 -112 L56 -58 Z"), "#FFE3C2", sw=4)
+    g.fill(g.P("M52 -102 L58 -112 L57 -94 Z"), OUTLINE, sw=2)
+    g.fill(g.P("M-48 84 L-58 104 L-32 116 L-24 96 Z"), PINK, sw=4)
 
 
 def plaster_box(p, x, y):

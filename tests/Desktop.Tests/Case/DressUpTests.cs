@@ -99,7 +99,7 @@ public sealed class DressUpTests : IDisposable
             Assert.False(Pressable(piece)); // on its way up it cannot be sent again
             Assert.True(CaseFixture.RunUntil(() => _f.Played.Contains("vl-129"), 2f), "he says it is not for a doctor");
             Assert.True(Vector2.Distance(new(above.X, above.Y), new(piece.Transform.Position.X, piece.Transform.Position.Y)) < 0.05f, "it reached him");
-            Assert.Equal(new[] { "suitcase_2", "vl-129" }, _f.Played);
+            Assert.Equal(new[] { "lop", "suitcase_2", "vl-129" }, _f.Played);
             CaseFixture.At(Doctor, false);
             Assert.True(CaseFixture.RunUntil(() => Pressable(piece), 3f), "back and pressable");
             Assert.Equal(home, piece.Transform.Position);

@@ -20,6 +20,8 @@ public sealed class CaseMiniGameManager : Component
     public const float EndDelay = 1f;
     /// <summary>The case's latches clicking open.</summary>
     public const string OpenSound = "buttery";
+    public const string PickSound = "lop";
+    public const string NotThereSound = "no_correct";
 
     public Scenes nextScene;
     /// <summary>The voice line said when the case opens.</summary>
@@ -44,6 +46,13 @@ public sealed class CaseMiniGameManager : Component
 
     protected override void Start()
     {
+        // Every press answers at once, and a drop anywhere but its place gets a gentle "not there".
+        foreach (var element in elements)
+        {
+            if (element?.draggableComponent is not { } drag) continue;
+            drag.OnMouseBDown += () => AudioController.PlaySound(PickSound, StreamGroup.FX);
+            drag.OnUninstallMouseBUp += () => AudioController.PlaySound(NotThereSound, StreamGroup.FX, 0.6f);
+        }
         gameCase?.Show();
         AudioController.PlaySound(OpenSound, StreamGroup.FX);
         AudioController.PlayMusic(MusicPrefix + GameRandom.Range(1, 3), 1f, true);

@@ -26,6 +26,8 @@ public sealed class WubboDressUp : Component
     public const string StepSound = "step";
     public const string WearSound = "correct";
     public const string DropSound = "suitcase_2";
+    /// <summary>A wrong piece lifting off the rack: the press answered at once.</summary>
+    public const string LiftSound = "lop";
     public const string NotForDoctorVoice = "vl-129";
     /// <summary>The slots of the doctor's skeleton that are his clothes: emptied when he comes in.</summary>
     public static readonly string[] ClothesSlots = { "l_D", "k_D", "rl_D", "telo_D", "rp_D" };
@@ -146,6 +148,7 @@ public sealed class WubboDressUp : Component
     {
         // Not pressable on its way up to him and back, so it cannot be sent twice.
         drag?.SetInteractible(false);
+        AudioController.PlaySound(LiftSound, StreamGroup.FX);
         var above = (wubbo != null ? wubbo.Transform.Position : piece.Position) + new Vector3(0, 2, 0);
         above.Z = piece.Position.Z;
         piece.MoveTo(above, 0.5f).OnComplete(() =>
