@@ -29,7 +29,7 @@ public class ProgramProcessTests(ITestOutputHelper output)
     [InlineData(new[] { "--what" }, "unknown option '--what'")]
     [InlineData(new[] { "--autoplay" }, "unknown option '--autoplay'")]
     [InlineData(new[] { "--window-size", "99999x99999" }, "option '--window-size' 99999x99999 is larger than the largest supported size, 16384x16384 (the smallest is 480x300)")]
-    [InlineData(new[] { "--headless", "--frames", "1", "--scene", "NoSuchScene" }, "unknown scene 'NoSuchScene' (the scenes are MainMenu, TestScene, CastSheet)")]
+    [InlineData(new[] { "--headless", "--frames", "1", "--scene", "NoSuchScene" }, "unknown scene 'NoSuchScene' (the scenes are MainMenu, TestScene, CastSheet, WubboDressUp, MiniGameSuitcase)")]
     [InlineData(new[] { "--headless", "--frames", "1", "--lang", "Klingon" }, "unknown language 'Klingon' (the languages are " + Languages + ")")]
     [InlineData(new[] { "--headless", "--frames", "1", "--lang", "English,Russian" }, "unknown language 'English,Russian' (the languages are " + Languages + ")")]
     [InlineData(new[] { "--headless", "--frames", "1", "--lang", "7" }, "unknown language '7' (the languages are " + Languages + ")")]
@@ -221,6 +221,9 @@ public class ProgramProcessTests(ITestOutputHelper output)
 
         var reset = DesktopProgram.Run(Timeout, Env(dir), "--headless", "--frames", "2", "--data-dir", data, "--reset-progress");
         Assert.Equal(0, reset.ExitCode);
-        Assert.DoesNotContain("CountServiced", File.ReadAllText(Path.Combine(data, "prefs.json")));
+        // What is left is a fresh install's store: the launch writes the progress defaults again.
+        using var after = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        var ints = after.RootElement.GetProperty("ints");
+        Assert.Equal(0, ints.GetProperty("CountServiced").GetInt32());
     }
 }

@@ -32,6 +32,7 @@ public static class DressUpScene
     /// <summary>A piece on the rack: its art, its number (0–2 a doctor wears them), where it is and whether it hangs or stands.</summary>
     public sealed record Piece(string Name, string Art, int Index, float X, bool Hangs);
 
+    [NoLaunchState("the rack's fixed layout")]
     public static readonly Piece[] Pieces =
     {
         new("Coat", "art/dressup/coat", 0, 1.95f, true),
@@ -44,6 +45,7 @@ public static class DressUpScene
     };
 
     /// <summary>The worn pieces by number: the slots of the doctor's skeleton they fill and the bone their light bursts at.</summary>
+    [NoLaunchState("a fixed table of the worn pieces")]
     private static readonly (string Name, string[] Slots, string Bone, Vector3 Offset)[] Worn =
     {
         ("Coat On Wubbo", new[] { "telo_D", "rl_D", "rp_D" }, "body", new Vector3(0, 0.5f, 0)),

@@ -25,6 +25,7 @@ public static class SuitcaseScene
     /// <summary>An instrument: its art (and "_shadow" art) and the line the doctor says when it is in place.</summary>
     public sealed record Item(string Name, string Art, string Voice);
 
+    [NoLaunchState("the case's fixed contents")]
     public static readonly Item[] Items =
     {
         new("Stethoscope", "art/case/stethoscope", "vl-3"),
@@ -38,6 +39,7 @@ public static class SuitcaseScene
     };
 
     /// <summary>The places on the mat, three above and two below.</summary>
+    [NoLaunchState("the mat's fixed places")]
     public static readonly Vector3[] TablePoints =
     {
         new(2.05f, 2.35f, 0), new(4.5f, 2.65f, 0), new(6.95f, 2.35f, 0),

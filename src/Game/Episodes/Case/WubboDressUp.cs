@@ -30,6 +30,7 @@ public sealed class WubboDressUp : Component
     public const string LiftSound = "lop";
     public const string NotForDoctorVoice = "vl-129";
     /// <summary>The slots of the doctor's skeleton that are his clothes: emptied when he comes in.</summary>
+    [NoLaunchState("the rig's fixed slot names")]
     public static readonly string[] ClothesSlots = { "l_D", "k_D", "rl_D", "telo_D", "rp_D" };
 
     public Scenes nextScene;
