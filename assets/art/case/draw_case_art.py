@@ -131,7 +131,7 @@ def room():
 
     door(p)
     poster(p, 1130, 62)
-    plant(p, 2285, 736)
+    plant(p, 2215, 736)
     window(p, 215, 160)
     return p
 
@@ -220,20 +220,19 @@ def mirror():
 
 
 def stool():
-    """A round padded stool the doctor sits down on (pivot: between its feet)."""
+    """A low round pouf the doctor sits down on, wider than his hips so it shows at his sides
+    (pivot: the middle of its foot on the floor)."""
     p = Part("stool")
     W = tint_of(WOOD, 0.05)
-    for x in (-78, 78):
-        p.shaded(P("M%d -60 L%d 0 H%d L%d -60 Z" % (x - 12, x - 16 + (8 if x > 0 else -8) * 0.5,
-                                                     x + 16 + (8 if x > 0 else -8) * 0.5, x + 12)),
-                 W, shade_of(W, 0.84), dx=-4, dy=0)
-    p.fill(R(-70, -44, 140, 12, 6), shade_of(W, 0.9), sw=3)
-    p.shaded(R(-112, -92, 224, 40, 20), W, shade_of(W, 0.86), dx=-6, dy=-5)
-    p.shaded(P("M-118 -96 C-118 -132 118 -132 118 -96 C118 -76 -118 -76 -118 -96 Z"), MINT,
-             shade_of(MINT, 0.86), dx=-8, dy=-6)
-    for x in (-60, 0, 60):
-        p.fill(C(x, -104, 5), shade_of(MINT, 0.8), outline=False)
-    p.shine(-70, -116, 18, 6, -8, 0.7)
+    for x in (-104, 104):
+        p.shaded(R(x - 14, -22, 28, 22, 8), W, shade_of(W, 0.84), dx=-3, dy=0)
+    body = "M-138 -70 C-138 -34 -118 -16 0 -16 C118 -16 138 -34 138 -70 Z"
+    p.shaded(P(body), TEAL, shade_of(TEAL, 0.8), dx=-12, dy=-4,
+             extra=[(R(-140, -52, 280, 10), shade_of(TEAL, 0.88))])
+    p.shaded(E(0, -72, 140, 26), MINT, shade_of(MINT, 0.86), dx=-8, dy=-6)
+    for x in (-70, 0, 70):
+        p.fill(C(x, -72, 5), shade_of(MINT, 0.78), outline=False)
+    p.shine(-72, -82, 22, 6, -6, 0.7)
     return p
 
 
@@ -583,16 +582,17 @@ def case_base():
 def case_lid_open():
     """The lid, opened back above the hinge: its mint lining, a pocket and the emblem."""
     p = Part("case_lid_open")
-    w, h = 820, 380
+    # tilted back, so shorter than the bottom half
+    w, h = 820, 300
     p.shaded(R(-w / 2, -h, w, h, 40), shade_of(TOMATO, 0.92), shade_of(TOMATO, 0.78), dx=-10, dy=-10)
     p.fill(R(-w / 2 + 30, -h + 28, w - 60, h - 56, 22), MINT, sw=4)
     # quilted lining
     for k in range(1, 9):
         p.line(P("M%d %d V%d" % (-w / 2 + 30 + k * (w - 60) / 9, -h + 32, -32)), sw=2.5, color=shade_of(MINT, 0.9))
     # an elastic pocket along the bottom, with the clinic's heart
-    p.shaded(R(-w / 2 + 56, -150, w - 112, 108, 20), SKY, shade_of(SKY, 0.86), dx=-6, dy=-6)
-    p.line(P("M%d -132 H%d" % (-w / 2 + 70, w / 2 - 70)), sw=3, color=WHITE)
-    heart(p, 0, -250, 0.9)
+    p.shaded(R(-w / 2 + 56, -128, w - 112, 90, 20), SKY, shade_of(SKY, 0.86), dx=-6, dy=-6)
+    p.line(P("M%d -112 H%d" % (-w / 2 + 70, w / 2 - 70)), sw=3, color=WHITE)
+    heart(p, 0, -198, 0.8)
     return p
 
 

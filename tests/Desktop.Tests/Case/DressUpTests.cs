@@ -162,6 +162,8 @@ public sealed class DressUpTests : IDisposable
         CaseFixture.Drag(Piece("Stethoscope").Transform.Position, Doctor);
 
         Assert.True(game.IsSeated);
+        CaseFixture.Run(0.5f);
+        Assert.Equal("Hidden", CaseFixture.Named("Wubbo Doc Cloud").GetComponent<FrameAnimator>()!.CurrentStateName); // the thought is gone
         Assert.False(CaseFixture.Named("Wubbo").ActiveSelf);
         Assert.True(doc.ActiveSelf);
         Assert.Equal(AllClothes, Shown(Skeleton("Wubbo Doc"), AllClothes)); // dressed
@@ -169,7 +171,6 @@ public sealed class DressUpTests : IDisposable
         Assert.Equal("sit_toy", Skeleton("Wubbo Doc").CurrentAnimation);
         Assert.Null(CaseFixture.Switching);
         var sitLength = Skeleton("Wubbo Doc").GetAnimationLength("sit_toy");
-        CaseFixture.Run(sitLength / 4f);
         float along = (doc.Transform.Position.X - DressUpScene.StayPosition.X) / (DressUpScene.SitPosition.X - DressUpScene.StayPosition.X);
         Assert.InRange(along, 0.2f, 0.8f); // slides to the stool while sitting down
 

@@ -46,7 +46,7 @@ public sealed class SuitcaseTests : IDisposable
         Assert.True(CaseFixture.VoicePlaying(SuitcaseScene.StartVoice));
         Assert.NotNull(SceneObject.Find("Subtitle Caption")); // the doctor speaks from off the table
         Assert.Contains(AudioController.GetGroup(StreamGroup.MUSIC).Streams.Single(s => s.playing).GetClipName(), new[] { "BackgraundMusic_1", "BackgraundMusic_2" });
-        CaseFixture.Run(1f);
+        CaseFixture.Run(1.3f);
         Assert.Equal(0f, shut.LocalScale.Y, 3);
         Assert.Equal(1f, open.LocalScale.Y, 3);
         Assert.Empty(game.Chosen);

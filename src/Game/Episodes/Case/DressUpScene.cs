@@ -58,7 +58,7 @@ public static class DressUpScene
         SceneStage.Set("art/dressup/room", Color.FromHex("#FFF4DC"), WubboDressUp.Music);
         SceneParts.Sprite("Mirror", "art/dressup/mirror", new Vector3(-6.3f, -2.75f, 0), "Default");
         SceneParts.Sprite("Rack", "art/dressup/rack", new Vector3(RackX, RackFloor, 0), "Default");
-        SceneParts.Sprite("Stool", "art/dressup/stool", SitPosition + new Vector3(0.05f, 0.12f, 0), "Characters", -5);
+        SceneParts.Sprite("Stool", "art/dressup/stool", SitPosition + new Vector3(0, 0.1f, 0), "Characters", -5);
 
         var stay = Point("Wubbo Stay Position", StayPosition);
         var sit = Point("Wubbo Sit Position", SitPosition);
@@ -158,33 +158,39 @@ public static class DressUpScene
         // Its pivot is the end of its trail of bubbles, just over his head.
         var sprite = SceneParts.Sprite("Wubbo Doc Cloud", "art/dressup/cloud", StayPosition + new Vector3(-0.4f, 3.7f, 0), "Foreground", 20);
         var o = sprite.SceneObject;
-        o.Transform.LocalScale = new Vector3(0, 0, 1);
+        o.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        sprite.Color = new Color(1, 1, 1, 0);
         o.AddComponent<FrameAnimator>().Controller = CloudController();
         var cloud = o.AddComponent<HiddableObject>();
         o.SetActive(false);
         return cloud;
     }
 
-    /// <summary>"Appear" when switched on (a springy pop, then "Shown"); the triggers "Show" and "Hide" pop it in and out.</summary>
+    /// <summary>
+    /// "Appear" when switched on (it swells in from half its size as it fades in, then "Shown");
+    /// the triggers "Show" and "Hide" pop it in and out. It never starts from nothing: a picture
+    /// grown from a dot is drawn from a blurred speck for its first frames.
+    /// </summary>
     public static AnimatorController CloudController()
     {
         var c = new AnimatorController("Dress Up Cloud");
-        c.AddState("Appear", Scale("appear", 0.4f, (0f, 0f), (0.26f, 1.12f), (0.4f, 1f))).ThenPlay("Shown");
-        c.AddState("Shown", Scale("shown", 1f, (0f, 1f)));
-        c.AddState("Disappear", Scale("disappear", 0.4f, (0f, 1f), (0.12f, 1.1f), (0.4f, 0f))).ThenPlay("Hidden");
-        c.AddState("Hidden", Scale("hidden", 0.1f, (0f, 0f)));
+        c.AddState("Appear", Pop("appear", 0.45f, new[] { (0f, 0.5f), (0.3f, 1.1f), (0.45f, 1f) }, new[] { (0f, 0f), (0.18f, 1f) })).ThenPlay("Shown");
+        c.AddState("Shown", Pop("shown", 1f, new[] { (0f, 1f) }, new[] { (0f, 1f) }));
+        c.AddState("Disappear", Pop("disappear", 0.4f, new[] { (0f, 1f), (0.12f, 1.08f), (0.4f, 0.5f) }, new[] { (0f, 1f), (0.12f, 1f), (0.4f, 0f) })).ThenPlay("Hidden");
+        c.AddState("Hidden", Pop("hidden", 0.1f, new[] { (0f, 0.5f) }, new[] { (0f, 0f) }));
         c.DefaultState = "Appear";
         c.AddAnyStateTransition(HiddableObject.ShowTriggerName, "Appear");
         c.AddAnyStateTransition(HiddableObject.HideTriggerName, "Disappear");
         return c;
     }
 
-    internal static AnimationClip Scale(string name, float length, params (float Time, float Value)[] keys)
+    private static AnimationClip Pop(string name, float length, (float Time, float Value)[] scale, (float Time, float Value)[] alpha)
     {
-        var k = keys.Select(p => new Keyframe(p.Time, p.Value)).ToArray();
+        var k = scale.Select(p => new Keyframe(p.Time, p.Value)).ToArray();
         return new AnimationClip(name, length)
             .AddCurve("", ClipProperty.ScaleX, KeyInterpolation.EaseInOut, k)
-            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, k);
+            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, k)
+            .AddCurve("", ClipProperty.Alpha, KeyInterpolation.EaseInOut, alpha.Select(p => new Keyframe(p.Time, p.Value)).ToArray());
     }
 
     internal static ParticleEmitter Sparkles()

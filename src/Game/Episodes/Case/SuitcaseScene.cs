@@ -16,7 +16,7 @@ public static class SuitcaseScene
     public const string StartVoice = "vl-2";
 
     /// <summary>The case's hinge: the bottom half hangs below it, the open lid stands above it.</summary>
-    public static readonly Vector3 HingePosition = new(-4.2f, 0.85f, 0);
+    public static readonly Vector3 HingePosition = new(-4.2f, 1.55f, 0);
     /// <summary>Where shadows wait, hidden, until they are chosen: out of every finger's reach.</summary>
     public static readonly Vector3 ParkedShadow = new(0, -1000f, 0);
     /// <summary>How near its shadow an item must be carried to be taken.</summary>
@@ -130,9 +130,11 @@ public static class SuitcaseScene
         c.AddState("Closed", new AnimationClip("closed", 0.1f)
             .AddCurve("Lid Closed", ClipProperty.ScaleY, new Keyframe(0, 1))
             .AddCurve("Lid Open", ClipProperty.ScaleY, new Keyframe(0, 0)));
-        c.AddState("Opening", new AnimationClip("opening", 0.95f)
-            .AddCurve("Lid Closed", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, new Keyframe(0, 1), new Keyframe(0.1f, 1.04f), new Keyframe(0.45f, 0))
-            .AddCurve("Lid Open", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, new Keyframe(0, 0), new Keyframe(0.45f, 0), new Keyframe(0.75f, 1.06f), new Keyframe(0.95f, 1)))
+        // The latches click first; the lid waits a moment (the screen is still clearing) before it flips.
+        const float wait = 0.35f;
+        c.AddState("Opening", new AnimationClip("opening", wait + 0.95f)
+            .AddCurve("Lid Closed", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, new Keyframe(0, 1), new Keyframe(wait, 1), new Keyframe(wait + 0.1f, 1.04f), new Keyframe(wait + 0.45f, 0))
+            .AddCurve("Lid Open", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, new Keyframe(0, 0), new Keyframe(wait + 0.45f, 0), new Keyframe(wait + 0.75f, 1.06f), new Keyframe(wait + 0.95f, 1)))
             .ThenPlay("Open");
         c.AddState("Open", new AnimationClip("open", 0.1f)
             .AddCurve("Lid Closed", ClipProperty.ScaleY, new Keyframe(0, 0))
