@@ -19,7 +19,7 @@ public sealed class CaseAutoplayTests : IDisposable
         _f.Start(DressUpScene.Name, seed: 9);
         var loaded = new List<string>();
         SceneManager.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
-        Autoplay.Enable();
+        ScriptedPlayer.Enable();
 
         Assert.True(CaseFixture.RunUntil(() => SceneManager.ActiveScene.Name == SuitcaseScene.Name && !Framework.Scenes.SceneLoaderBase.IsLoadingLevel(), 90f), "dressed");
         Assert.Contains("vl-129", _f.Played); // one wrong piece tried first, and it came back

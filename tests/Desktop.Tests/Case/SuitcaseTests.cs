@@ -214,7 +214,9 @@ public sealed class SuitcaseTests : IDisposable
             foreach (var at in spots) CaseFixture.Drag(at, at + new Vector3(1, 1, 0), frames: 1);
         EngineLoop.Step(10f);
         Assert.True(CaseFixture.Settle());
-        Assert.Single(loaded);
+        // One switch, to the hall (which may already have sent its first child on by now).
+        Assert.Equal(nameof(Scenes.StartSceneS0), loaded.First());
+        Assert.DoesNotContain(SuitcaseScene.Name, loaded);
         Assert.DoesNotContain(_f.Errors, e => e.Contains("still a transition"));
     }
 
