@@ -20,11 +20,11 @@ internal static class WindUpCast
 
     /// <summary>The doctor, standing at <paramref name="position"/> and facing left into the room, breathing.</summary>
     public static PersonBase Doctor(Vector3 position, int order = 10) =>
-        Person("Wubbo", DoctorRig, PersonType.Wubbo, position, faceLeft: true, order, speed: 1.6f);
+        Person("Wubbo", DoctorRig, PersonType.Wubbo, position, faceLeft: true, order, speed: 1.6f, shadow: 2.2f);
 
     /// <summary>The raccoon girl with her backpack, facing right towards the doctor.</summary>
     public static PersonBase Josie(Vector3 position, int order = 20) =>
-        Person("Josie", JosieRig, PersonType.Josie, position, faceLeft: false, order, speed: 2.2f);
+        Person("Josie", JosieRig, PersonType.Josie, position, faceLeft: false, order, speed: 2.2f, shadow: 1.3f);
 
     /// <summary>
     /// A toy drawn by its rig at <paramref name="scale"/> (its rest pose until told otherwise), as
@@ -45,7 +45,7 @@ internal static class WindUpCast
         return o.GetComponent<PersonBase>()!;
     }
 
-    private static PersonBase Person(string name, string rig, PersonType type, Vector3 position, bool faceLeft, int order, float speed)
+    private static PersonBase Person(string name, string rig, PersonType type, Vector3 position, bool faceLeft, int order, float speed, float shadow)
     {
         var o = new SceneObject(name);
         o.SetActive(false);
@@ -53,11 +53,14 @@ internal static class WindUpCast
         var player = o.AddComponent<SkeletonPlayer>();
         player.Load(rig);
         o.AddComponent<SkeletonRenderer>().SortingLayerName = "Characters";
-        o.AddComponent<SortingGroup>().SortingOrder = order;
+        var group = o.AddComponent<SortingGroup>();
+        group.SortingLayerName = "Characters";
+        group.SortingOrder = order;
         o.AddComponent<PersonSpineAnimator>();
         o.AddComponent<PersonMovement>()._speed = speed;
         o.AddComponent<PersonSpineTalker>();
         o.AddComponent<PersonBase>().type = type;
+        ClinicRoom.Shadow(o.Transform, shadow);
         o.SetActive(true);
         // Breathing from the first frame, out of step with whoever else is in the room.
         player.SetAnimation(AnimatorState.Idle.ToString(), true);
