@@ -461,7 +461,8 @@ def crocodile():
         bones.append((n, "body", x, 8))
     slots = [(n, n, "leg", {"leg": piece(n, sh, _croc_leg, x, b)}) for n, x, b in legs[:2]]
     slots += [("tail", "tail", "tail", {"tail": piece("tail", sh, T.croc_tail)}),
-              ("body", "body", "body", {"body": piece("body", sh, T.croc_body)}),
+              # no old cord hanging from it: the close-up gives it a new one at its key
+              ("body", "body", "body", {"body": piece("body", sh, T.croc_body, cord=False)}),
               ("key", "key", "key", {"key": piece("key", sh, _key, (-3, -26))})]
     slots += [(n, n, "leg", {"leg": piece(n, sh, _croc_leg, x, b)}) for n, x, b in legs[2:]]
     slots += [("jaw", "jaw", "jaw", {"jaw": piece("jaw", sh, T.croc_jaw)}),

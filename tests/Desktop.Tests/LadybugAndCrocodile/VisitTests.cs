@@ -38,4 +38,26 @@ public sealed class VisitTests : IDisposable
         Assert.Equal(served + 1, Prefs.GetInt(GameManager.ServicedCharactersCountPrefsKeyName));
         Assert.Empty(_run.Game.Problems());
     }
+
+    [Fact]
+    public void From_the_hall_the_raccoon_is_called_when_six_are_served_and_after_her_visit_the_hall_has_seven()
+    {
+        _run.Open(Hall, autoplay: true, beforeStart: () =>
+        {
+            Prefs.SetInt(GameManager.GameModePrefsKeyName, 1);
+            Prefs.SetInt(GameManager.ServicedCharactersCountPrefsKeyName, 6);
+        });
+        var visited = new List<string> { Hall };
+        Assert.True(Until(() =>
+        {
+            var name = SceneManager.ActiveScene.Name;
+            if (visited[^1] != name) visited.Add(name);
+            return visited.Count > 1 && Flow.GameRun.IsIn(Hall);
+        }, 600f), "back in the hall");
+
+        Assert.Equal(new[] { Hall, "LittleCharacter", "Crocodale", "Ladybug", "LittleEnd", Hall }, visited);
+        Assert.Equal(7, Prefs.GetInt(GameManager.ServicedCharactersCountPrefsKeyName));
+        Assert.True(GameManager.IsAllFreeCharactersServiced());
+        Assert.Empty(_run.Game.Problems());
+    }
 }

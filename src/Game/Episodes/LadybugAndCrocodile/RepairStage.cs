@@ -48,14 +48,15 @@ internal static class RepairStage
         var camera = SceneStage.Set(Art + l.Table, Color.FromHex("#D9A066"), WindUpTools.PickSong());
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 
-        Shadow("Toy Shadow", l.UprightShadow, l.ShadowSize);
+        var uprightShadow = Shadow("Toy Shadow", l.UprightShadow, l.ShadowSize);
         var turnedShadow = Shadow("Turned Toy Shadow", l.TurnedShadow, l.ShadowSize * 1.05f);
 
         var upright = WindUpCast.Toy("Toy", l.UprightRig, l.Upright, l.Scale, faceLeft: true);
         var turned = WindUpCast.Toy("Toy Turned Over", l.TurnedRig, l.Turned, l.Scale, faceLeft: true);
         turned.GetComponent<SkeletonPlayer>()!.SetAnimation(AnimatorState.Idle.ToString(), true); // legs paddling in the air
         turned.SceneObject.SetActive(false);
-        // The shadow goes with the view it lies under.
+        // Each shadow goes with the view it lies under.
+        uprightShadow.Transform.SetParent(upright.Transform, worldPositionStays: true);
         turnedShadow.Transform.SetParent(turned.Transform, worldPositionStays: true);
 
         var parts = new Parts

@@ -165,7 +165,7 @@ public abstract class WindUpTap : Component, IPointerDownReceiver
     {
         var tools = Tools;
         tools?.Upright?.GetPersonAnimator()?.SwitchAnimation(RunAnimation, true);
-        if (tools?.Upright is { } toy) tools.Reward(toy.Transform.Position + new Vector3(0f, 1.5f, 0f));
+        if (tools?.smoke is { IsAlive: true } middle) tools.Reward(middle.Transform.Position);
         if (cord != null) Move(cord, CordRest, 5f);
         Talk(wubbo_fife_phrases_set, () => After(0.5f, () => VisitSwitch.To(_nextScene)));
     }
