@@ -328,6 +328,26 @@ public sealed class RepairTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Crocodale", "Ladybug")]
+    [InlineData("Ladybug", "LittleEnd")]
+    public void Presses_while_the_screen_darkens_for_the_next_scene_change_nothing_and_the_next_scene_arrives(string scene, string next)
+    {
+        _run.Open(scene, autoplay: true);
+        Assert.True(Until(() => Asked() != null, 200f));
+        Game.Autoplay.ScriptedPlayer.Disable();
+        var driver = Screwdriver();
+        var home = driver.Transform.Position;
+        WindUpRun.Tap(ToyMiddle());
+        Drag(home + new Vector3(1.4f, 0.7f, 0f), Glow(), frames: 10);
+        WindUpRun.Tap(ToyMiddle());
+
+        Assert.Equal(10, Tap().Counter);
+        Assert.Equal(home, driver.Transform.Position, new Vec3Near());
+        Assert.True(Until(() => Flow.GameRun.IsIn(next), 10f));
+        Assert.Empty(_run.Game.Problems());
+    }
+
+    [Theory]
     [InlineData("Crocodale", 0.3f)]
     [InlineData("Crocodale", 9f)]
     [InlineData("Crocodale", 30f)]

@@ -17,7 +17,7 @@ public sealed class HopToTable : Component
     public string fromBone = HeldToy.Slot;
     public float seconds = 0.6f;
     /// <summary>How far above the higher end the arc goes.</summary>
-    public float height = 1.2f;
+    public float height = 2.4f;
     public string landingSound = "suitcase_1";
 
     private Vector3 _rest;

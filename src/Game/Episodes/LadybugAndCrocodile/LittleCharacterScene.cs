@@ -27,8 +27,8 @@ public static class LittleCharacterScene
 
         var kroc = HeldToy("Crocodile In Arms", carrier);
         var ladybug = HeldToy("Ladybug In Arms", carrier);
-        var krocTable = TableToy("Crocodile On Table", WindUpCast.CrocodileRig, CrocodileOnTable, 0.55f, carrier, 0.5f);
-        var ladybugTable = TableToy("Ladybug On Table", WindUpCast.LadybugRig, LadybugOnTable, 0.62f, carrier, 0.75f);
+        var krocTable = TableToy("Crocodile On Table", WindUpCast.CrocodileRig, CrocodileOnTable, 0.62f, carrier, 0.6f);
+        var ladybugTable = TableToy("Ladybug On Table", WindUpCast.LadybugRig, LadybugOnTable, 0.7f, carrier, 0.8f);
 
         var o = new SceneObject(ControllerName);
         var c = o.AddComponent<LittleCharacterController>();
