@@ -58,6 +58,7 @@ KIDS = {
         whiskers=True, cat_mouth=True, fur="#FFB866", shade="#F09A40", light="#FFF8EE",
         stripes="#E8862E", ear_inner="#FFE0C8", tail="long", outfit="dress", cloth="#2FB5A8",
         hem="#FFF8EE", dots="#FFF8EE", shoes="#FF8FB8", toy=T.lion, toy_h=0.72, hw=26,
+        toy_skins={"mended": T.lion_mended},
         anims=[lambda r: M.no(r, "no_toy"), lambda r: M.show_toy(r, "front_toy", 1.8, loop=False),
                lambda r: M.bow(r, "knikson_toy", 1.4)]),
     "blackcat": dict(

@@ -412,6 +412,14 @@ def lion(g):
     lion_face(g)
 
 
+def lion_mended(g):
+    """The lion after the clinic: nothing left in its mane, and smiling."""
+    lion_tail(g)
+    lion_body(g)
+    lion_mane(g, False)
+    lion_face(g, state="happy")
+
+
 # ---- crocodile ----------------------------------------------------------------------------
 CROC = "#7CC96B"
 CROC_SH = "#5EAE56"
