@@ -19,5 +19,9 @@ public static class GameScenes
         SceneManager.Register(TestScene, TestSceneBuilder.Build);
         SceneManager.Register(CastSheet, CastSheetScene.Build);
         SceneManager.Register(ClinicRoomPreviewScene.Name, ClinicRoomPreviewScene.Build);
+        SceneManager.Register(Episodes.Lion.CatAndLionScene.Name, Episodes.Lion.CatAndLionScene.Build);
+        SceneManager.Register(Episodes.Lion.MiniGameLionScene.Name, Episodes.Lion.MiniGameLionScene.Build);
+        SceneManager.Register(Episodes.Lion.MiniGameLionTwoScene.Name, Episodes.Lion.MiniGameLionTwoScene.Build);
+        SceneManager.Register(Episodes.Lion.CatAndLionEndScene.Name, Episodes.Lion.CatAndLionEndScene.Build);
     }
 }

@@ -1,0 +1,36 @@
+using ToyClinic.Engine;
+using ToyClinic.Engine.Skeletal;
+using ToyClinic.Game.Characters;
+using ToyClinic.Game.Progress;
+
+namespace ToyClinic.Game.Episodes.Lion;
+
+/// <summary>The doctor's room as the cat gets her mended lion back and says goodbye; then the waiting hall.</summary>
+public static class CatAndLionEndScene
+{
+    public static readonly string Name = SceneLoader.NameOf(Scenes.CatAndLionEnd);
+
+    public static void Build(Scene scene)
+    {
+        var camera = ClinicRoom.Set(null);
+        camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
+
+        var doctor = LionCast.Doctor(ClinicRoom.DoctorSpot);
+        doctor.GetPersonAnimator()?.SwitchAnimation(AnimatorState.Idle);
+        var cat = LionCast.Cat(ClinicRoom.PatientSpot);
+        if (cat.GetComponent<SkeletonPlayer>() is { } rig) rig.Skin = LionCast.MendedSkin;
+        cat.GetPersonAnimator()?.SwitchAnimation(AnimatorState.stand_toy);
+
+        // Its beats start as it is made, so everything it needs is set before it wakes.
+        var o = new SceneObject("Cat And Lion End");
+        o.SetActive(false);
+        var story = o.AddComponent<CatAndLionControllerTwo>();
+        story._nextScene = Scenes.StartSceneS0;
+        story._wubbo = doctor;
+        story._cat = cat;
+        // She holds her lion while she stands and carries it home.
+        story.catStandState = AnimatorState.stand_toy;
+        story.catLeaveState = AnimatorState.walk_toy2;
+        o.SetActive(true);
+    }
+}
