@@ -12,7 +12,7 @@ public static class CatAndLionEndScene
 
     public static void Build(Scene scene)
     {
-        var camera = ClinicRoom.Set(null);
+        var camera = ClinicRoom.Set(CatAndLionControllerTwo.Music);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 
         var doctor = LionCast.Doctor(ClinicRoom.DoctorSpot);

@@ -11,7 +11,7 @@ public static class CatAndLionScene
 
     public static void Build(Scene scene)
     {
-        var camera = ClinicRoom.Set(null);
+        var camera = ClinicRoom.Set(CatAndLionController.Music);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 
         var doctor = LionCast.Doctor(ClinicRoom.DoctorSpot);

@@ -42,6 +42,9 @@ public sealed class LionController : Component
     /// <summary>A twinkle where a thing comes out and where it lands; none is fine.</summary>
     public ParticleEmitter? sparkles;
 
+    /// <summary>The close-up's song, one of the two visit songs drawn with equal chance when the controller is made.</summary>
+    public string music = "BackgraundMusic_" + GameRandom.Range(1, 3);
+
     public PhraseSetController wubbo_first_phrases_set = new(new List<PhraseSet> { new("vl-94", 0.5f) });
     public PhraseSetController wubbo_second_phrases_set = new(new List<PhraseSet> { new("vl-95", 0.5f) });
     public PhraseSetController wubbo_third_phrases_set = new(new List<PhraseSet> { new("vl-100", 0.5f) });
@@ -59,7 +62,7 @@ public sealed class LionController : Component
 
     protected override void Start()
     {
-        AudioController.PlayMusic("BackgraundMusic_" + GameRandom.Range(1, 3), 1f, true);
+        AudioController.PlayMusic(music, 1f, true);
         var tool = Tool;
         if (tool != null)
         {

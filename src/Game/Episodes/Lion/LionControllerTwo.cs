@@ -50,6 +50,9 @@ public sealed class LionControllerTwo : Component
     /// <summary>A twinkle where a thing comes out and where it lands; none is fine.</summary>
     public ParticleEmitter? sparkles;
 
+    /// <summary>The close-up's song, one of the two visit songs drawn with equal chance when the controller is made.</summary>
+    public string music = "BackgraundMusic_" + GameRandom.Range(1, 3);
+
     public PhraseSetController wubbo_first_phrases_set = new(new List<PhraseSet> { new("vl-101", 0.5f) });
     public PhraseSetController wubbo_second_phrases_set = new(new List<PhraseSet> { new("vl-103", 0.5f) });
 
@@ -69,7 +72,7 @@ public sealed class LionControllerTwo : Component
 
     protected override void Start()
     {
-        AudioController.PlayMusic("BackgraundMusic_" + GameRandom.Range(1, 3), 1f, true);
+        AudioController.PlayMusic(music, 1f, true);
         unpulledObjectsIndexesOnMane = Enumerable.Range(0, objectsOnMane.Count).ToList();
         var tool = pincersTwo;
         if (tool != null)

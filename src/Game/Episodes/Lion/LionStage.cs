@@ -28,10 +28,10 @@ internal static class LionStage
     /// <summary>The tools lie pointing up and to the right, towards the lion.</summary>
     public const float ToolAngle = 40f;
 
-    /// <summary>Camera, close-up background and the back key to the menu (the controller starts its own music).</summary>
-    public static Camera Set()
+    /// <summary>Camera, close-up background, the song and the back key to the menu.</summary>
+    public static Camera Set(string music)
     {
-        var camera = SceneStage.Set(Art + "background", Color.FromHex("#FFF4DC"), null);
+        var camera = SceneStage.Set(Art + "background", Color.FromHex("#FFF4DC"), music);
         var back = camera.AddComponent<SwitchBackToScene>();
         back.target_scene = Scenes.MainMenu;
         return camera;

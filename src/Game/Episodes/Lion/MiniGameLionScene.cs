@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyClinic.Engine;
+using ToyClinic.Game.Interaction;
 using ToyClinic.Game.Progress;
 
 namespace ToyClinic.Game.Episodes.Lion;
@@ -14,6 +15,7 @@ public static class MiniGameLionScene
     public static readonly Vector3 BowlAt = new(5.8f, -2.1f, 0);
 
     /// <summary>The things in the lion: name (and type), picture, place on the lion, tilt, and the cat's cry when it comes out.</summary>
+    [NoLaunchState("scene data: the things in the lion, the same in every launch")]
     public static readonly (PieceOf Type, string Art, Vector3 Local, float Angle, string Voice)[] Things =
     {
         (PieceOf.Glases, "glases", new Vector3(-1.2f, 2.15f, 0), 18f, "vl-96"),
@@ -23,7 +25,9 @@ public static class MiniGameLionScene
 
     public static void Build(Scene scene)
     {
-        LionStage.Set();
+        var o = new SceneObject("Lion Game");
+        var game = o.AddComponent<LionController>();
+        LionStage.Set(game.music);
         var lion = LionStage.MakeLion(LionAt);
         var items = new SceneObject[Things.Length];
         for (int i = 0; i < Things.Length; i++)
@@ -49,8 +53,6 @@ public static class MiniGameLionScene
         var lionAway = new SceneObject("Lion Away").Transform;
         lionAway.Position = new Vector3(15f, LionAt.Y, 0);
 
-        var o = new SceneObject("Lion Game");
-        var game = o.AddComponent<LionController>();
         game._conversation = LionStage.Conversation();
         game.pincers = pincers;
         game.pray = bowl;
@@ -60,6 +62,6 @@ public static class MiniGameLionScene
         game.itemsOnLion = items;
         game.lionEndPoint = lionAway;
         game.sparkles = LionStage.Sparkles();
-        LionStage.Hint(o, pincers.DraggableComponent!, game.HintGoal);
+        LionStage.Hint(o, pincers.GetComponent<DraggableObject>()!, game.HintGoal);
     }
 }

@@ -15,6 +15,7 @@ public static class MiniGameLionTwoScene
     public static readonly Vector3 BowlAt = MiniGameLionScene.BowlAt;
 
     /// <summary>The things in the mane, round it from the upper left: type (and name), picture, place on the lion, tilt.</summary>
+    [NoLaunchState("scene data: the things in the mane, the same in every launch")]
     public static readonly (PieceOff Type, string Art, Vector3 Local, float Angle)[] Things =
     {
         (PieceOff.Prickle, "prickle", new Vector3(-1.5f, 1.4f, 0), 10f),
@@ -26,7 +27,9 @@ public static class MiniGameLionTwoScene
 
     public static void Build(Scene scene)
     {
-        LionStage.Set();
+        var o = new SceneObject("Lion Game Two");
+        var game = o.AddComponent<LionControllerTwo>();
+        LionStage.Set(game.music);
         var lion = LionStage.MakeLion(LionAt);
         var lionPulse = lion.AddComponent<PulseResizer>();
         var mane = new List<PulseResizer>();
@@ -53,8 +56,6 @@ public static class MiniGameLionTwoScene
         var lionForward = new SceneObject("Lion Forward").Transform;
         lionForward.Position = LionAt + new Vector3(0, -0.45f, 0);
 
-        var o = new SceneObject("Lion Game Two");
-        var game = o.AddComponent<LionControllerTwo>();
         game._conversation = LionStage.Conversation();
         game.scissors = scissors;
         game.scissorsOnPrayPoint = scissorsIn;
