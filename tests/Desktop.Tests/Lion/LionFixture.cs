@@ -126,6 +126,25 @@ public sealed class LionFixture : IDisposable
         if (release) At(end, false);
     }
 
+    /// <summary>
+    /// Takes <paramref name="tool"/> by its handle and carries its working point along
+    /// <paramref name="route"/>, each leg in even steps, resting a few frames at the end; lets go
+    /// there unless told to hold.
+    /// </summary>
+    public static void CarryAlong(DraggableObject tool, Vector3[] route, bool release = true, int frames = 10)
+    {
+        var at = tool.Transform.Position - tool.shift;
+        At(at, true);
+        foreach (var point in route)
+        {
+            var to = point - tool.shift;
+            for (int i = 1; i <= frames; i++) At(Vector3.Lerp(at, to, i / (float)frames), true);
+            at = to;
+        }
+        for (int i = 0; i < 3; i++) At(at, true);
+        if (release) At(at, false);
+    }
+
     /// <summary>The real time of the frame in which the condition of the last <see cref="CarryUntil"/> came true.</summary>
     public static float DropTime { get; private set; }
 
@@ -144,7 +163,7 @@ public sealed class LionFixture : IDisposable
 
     /// <summary>Runs until <paramref name="tool"/> lies at home and can be taken.</summary>
     public static bool UntilFree(DraggableObject tool, float seconds = 10f) =>
-        RunUntil(() => tool.state == DraggableObjectState.Empty && !tool.IsReturning && tool.GetComponent<Collider2D>()!.Enabled, seconds);
+        RunUntil(() => tool.state == DraggableObjectState.Empty && !tool.IsReturning && tool.GetComponent<Collider2D>()!.IsActiveAndEnabled, seconds);
 
     public static bool VoicePlaying(string key) => AudioController.IsSoundPlaying(key, StreamGroup.VOICE);
 

@@ -163,9 +163,7 @@ internal static class LionStage
         Sprite("Screw Head", "scissors_screw", screw.Transform, Vector3.Zero, Layer, ToolOrder + 2);
         o.AddComponent<FrameAnimator>().Controller = ScissorsMoves();
         var s = o.AddComponent<Scissors>();
-        // Switched on while still hidden, so every part wakes as built; the game shows it later.
-        o.SetActive(true);
-        o.SetActive(false);
+        // Left switched off: the game brings the scissors out, and they wake then.
         return (s, o.GetComponent<DraggableObject>()!);
     }
 
