@@ -1,5 +1,4 @@
 using ToyClinic.Engine;
-using ToyClinic.Engine.Skeletal;
 using ToyClinic.Game.Characters;
 using ToyClinic.Game.Progress;
 
@@ -16,10 +15,7 @@ public static class CatAndLionEndScene
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 
         var doctor = LionCast.Doctor(ClinicRoom.DoctorSpot);
-        doctor.GetPersonAnimator()?.SwitchAnimation(AnimatorState.Idle);
-        var cat = LionCast.Cat(ClinicRoom.PatientSpot);
-        if (cat.GetComponent<SkeletonPlayer>() is { } rig) rig.Skin = LionCast.MendedSkin;
-        cat.GetPersonAnimator()?.SwitchAnimation(AnimatorState.stand_toy);
+        var cat = LionCast.Cat(ClinicRoom.PatientSpot, LionCast.MendedSkin);
 
         // Its beats start as it is made, so everything it needs is set before it wakes.
         var o = new SceneObject("Cat And Lion End");

@@ -15,7 +15,6 @@ public static class CatAndLionScene
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 
         var doctor = LionCast.Doctor(ClinicRoom.DoctorSpot);
-        doctor.GetPersonAnimator()?.SwitchAnimation(AnimatorState.Idle);
         var cat = LionCast.Cat(ClinicRoom.Entry);
 
         var o = new SceneObject("Cat And Lion");

@@ -13,24 +13,30 @@ internal static class LionCast
     /// <summary>The cat's look with her lion mended.</summary>
     public const string MendedSkin = "mended";
 
+    /// <summary>The doctor standing at <paramref name="feet"/>, facing left into the room.</summary>
     public static PersonBase Doctor(Vector3 feet) =>
-        Person("Wubbo", "art/characters/wubbo/wubbo", PersonType.Wubbo, feet, facingLeft: true, DoctorSpeed, order: 2);
+        Person("Wubbo", "art/characters/wubbo/wubbo", PersonType.Wubbo, feet, facingLeft: true, DoctorSpeed, order: 2, AnimatorState.Idle);
 
-    public static PersonBase Cat(Vector3 feet) =>
-        Person("Cat", "art/characters/cat/cat", PersonType.Cat, feet, facingLeft: false, CatSpeed, order: 1);
+    /// <summary>The cat at <paramref name="feet"/>, facing right, holding her lion (in its <paramref name="skin"/> look).</summary>
+    public static PersonBase Cat(Vector3 feet, string? skin = null) =>
+        Person("Cat", "art/characters/cat/cat", PersonType.Cat, feet, facingLeft: false, CatSpeed, order: 1, AnimatorState.stand_toy, skin);
 
-    private static PersonBase Person(string name, string rig, PersonType type, Vector3 feet, bool facingLeft, float speed, int order)
+    private static PersonBase Person(string name, string rig, PersonType type, Vector3 feet, bool facingLeft, float speed, int order,
+        AnimatorState first, string? skin = null)
     {
         var o = new SceneObject(name);
         o.SetActive(false);
         o.Transform.Position = feet;
         if (facingLeft) o.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        o.AddComponent<SkeletonPlayer>().Load(rig);
+        var player = o.AddComponent<SkeletonPlayer>();
+        player.Load(rig);
+        if (skin != null) player.Skin = skin;
         o.AddComponent<SkeletonRenderer>().SortingLayerName = "Characters";
         var group = o.AddComponent<SortingGroup>();
         group.SortingLayerName = "Characters";
         group.SortingOrder = order;
-        o.AddComponent<PersonSpineAnimator>();
+        // Asked of the animator itself: the person finds its parts only once it wakes, after the build.
+        o.AddComponent<PersonSpineAnimator>().SwitchAnimation(first);
         o.AddComponent<PersonMovement>()._speed = speed;
         o.AddComponent<PersonSpineTalker>();
         var person = o.AddComponent<PersonBase>();
