@@ -13,6 +13,7 @@ public static class CatAndLionEndScene
     {
         var camera = ClinicRoom.Set(CatAndLionControllerTwo.Music);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
+        VoiceWarmUp.Start("vl-104", "vl-105", "vl-106", "vl-107", "vl-66");
 
         var doctor = LionCast.Doctor(ClinicRoom.DoctorSpot);
         var cat = LionCast.Cat(ClinicRoom.PatientSpot, LionCast.MendedSkin);

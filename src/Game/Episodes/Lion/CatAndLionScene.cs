@@ -13,6 +13,7 @@ public static class CatAndLionScene
     {
         var camera = ClinicRoom.Set(CatAndLionController.Music);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
+        VoiceWarmUp.Start("vl-90", "vl-91", "vl-92", "vl-93", "vl-97");
 
         var doctor = LionCast.Doctor(ClinicRoom.DoctorSpot);
         var cat = LionCast.Cat(ClinicRoom.Entry);

@@ -28,6 +28,7 @@ public static class MiniGameLionScene
         var o = new SceneObject("Lion Game");
         var game = o.AddComponent<LionController>();
         LionStage.Set(game.music);
+        VoiceWarmUp.Start("vl-94", "vl-95", "vl-96", "vl-98", "vl-99", "vl-100");
         var lion = LionStage.MakeLion(LionAt);
         var items = new SceneObject[Things.Length];
         for (int i = 0; i < Things.Length; i++)

@@ -30,6 +30,7 @@ public static class MiniGameLionTwoScene
         var o = new SceneObject("Lion Game Two");
         var game = o.AddComponent<LionControllerTwo>();
         LionStage.Set(game.music);
+        VoiceWarmUp.Start("vl-101", "vl-103");
         var lion = LionStage.MakeLion(LionAt);
         var lionPulse = lion.AddComponent<PulseResizer>();
         var mane = new List<PulseResizer>();
