@@ -248,7 +248,7 @@ public sealed class PincersGameTests : IDisposable
         Assert.False(hint.IsShown);
         Assert.True(LionFixture.RunUntil(() => hint.IsShown, 1f));
         var tip = hint.finger!.pointOfFingertip!;
-        var goal = Game.HintGoal()!.Value - Tool.shift;
+        var goal = Game.HintGoal()!.Value;
         var handle = Tool.Transform.Position - Tool.shift;
         Assert.True(LionFixture.Flat(tip.Position, handle) < 0.1f * LionFixture.Flat(handle, goal), "the finger starts on the handle");
         float closest = float.MaxValue;
@@ -257,7 +257,7 @@ public sealed class PincersGameTests : IDisposable
             LionFixture.Run(LionFixture.Dt);
             closest = MathF.Min(closest, LionFixture.Flat(tip.Position, goal));
         }
-        Assert.True(closest < 0.05f, "the finger slides the handle to where it has to go");
+        Assert.True(closest < 0.05f, "the finger slides from the handle onto the thing");
 
         LionFixture.Carry(Tool, Thing(PieceOf.Glases).Transform.Position);
         Assert.False(hint.IsShown);

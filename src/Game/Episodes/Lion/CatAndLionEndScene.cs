@@ -1,3 +1,4 @@
+using System.Numerics;
 using ToyClinic.Engine;
 using ToyClinic.Game.Characters;
 using ToyClinic.Game.Progress;
@@ -9,6 +10,9 @@ public static class CatAndLionEndScene
 {
     public static readonly string Name = SceneLoader.NameOf(Scenes.CatAndLionEnd);
 
+    /// <summary>Where the cat stands to get her lion back.</summary>
+    public static readonly Vector3 CatSpot = new(-2.1f, -3f, 0);
+
     public static void Build(Scene scene)
     {
         var camera = ClinicRoom.Set(CatAndLionControllerTwo.Music);
@@ -16,7 +20,8 @@ public static class CatAndLionEndScene
         VoiceWarmUp.Start("vl-104", "vl-105", "vl-106", "vl-107", "vl-66");
 
         var doctor = LionCast.Doctor(ClinicRoom.DoctorSpot);
-        var cat = LionCast.Cat(ClinicRoom.PatientSpot, LionCast.MendedSkin);
+        // A step nearer the doctor than in the first scene, so his hand reaches the lion she holds out.
+        var cat = LionCast.Cat(CatSpot, LionCast.MendedSkin);
 
         // Its beats start as it is made, so everything it needs is set before it wakes.
         var o = new SceneObject("Cat And Lion End");

@@ -7,18 +7,18 @@ namespace ToyClinic.Game.Episodes.Lion;
 
 /// <summary>
 /// Shows a child who waits what to do: after <see cref="delay"/> seconds without a touch while
-/// the tool lies free, the hint finger presses the tool's handle and slides the way the tool has
-/// to go, over and over, until the screen is touched. Where to go comes from <see cref="goal"/>
-/// (null: no hint now).
+/// the tool lies free, the hint finger presses the tool's handle and slides onto the thing the
+/// tool has to reach, over and over, until the screen is touched. Where to go comes from
+/// <see cref="goal"/> (null: no hint now).
 /// </summary>
 public sealed class WaitingHint : Component
 {
     public HintFinger? finger;
     public DraggableObject? tool;
-    /// <summary>Where the tool's working point has to go now, or null while there is nothing to show.</summary>
+    /// <summary>What the tool has to reach now, or null while there is nothing to show.</summary>
     public Func<Vector3?>? goal;
     public float delay = 4f;
-    /// <summary>Seconds of one slide from the handle to the goal.</summary>
+    /// <summary>Seconds of one slide from the handle to what it has to reach.</summary>
     public float slide = 1.3f;
 
     private float _waited;
@@ -54,13 +54,13 @@ public sealed class WaitingHint : Component
 
     private void Show(Vector3 target)
     {
-        // The finger holds the tool where a hand would (its handle) and moves it so the working point lands on the goal.
+        // The finger takes the tool where a hand would (its handle) and goes to what it has to reach.
         var handle = tool!.Transform.Position - tool.shift;
         var tip = finger!.pointOfFingertip != null && finger.pointOfFingertip.IsAlive
             ? finger.pointOfFingertip.Position - finger.Transform.Position : Vector3.Zero;
         finger.Enable();
         finger.Transform.Position = handle - tip;
-        finger.FingerPointOn(target - tool.shift, slide, -1);
+        finger.FingerPointOn(target, slide, -1);
         _shown = true;
     }
 
