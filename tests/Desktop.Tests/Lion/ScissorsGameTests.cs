@@ -224,6 +224,23 @@ public sealed class ScissorsGameTests : IDisposable
     }
 
     [Fact]
+    public void The_scissors_cannot_be_taken_back_out_on_their_way_into_the_bowl()
+    {
+        StartReady(muted: true);
+        EmptyTheMane();
+        var tool = Tool;
+        Assert.False(tool.GetComponent<Collider2D>()!.Enabled);
+        LionFixture.Run(0.3f);
+        var grip = tool.Transform.Position - tool.shift;
+        LionFixture.At(grip, true);
+        for (int i = 0; i < 20; i++) LionFixture.At(grip + new Vector3(-0.1f * i, -0.1f * i, 0), true);
+        LionFixture.At(grip, false);
+        Assert.True(LionFixture.RunUntil(() => tool.Transform.Parent?.SceneObject.Name == LionController.BowlName, 2f));
+        Assert.True(LionFixture.Flat(tool.Transform.LocalPosition, Game.scissorsOnPrayPoint!.Position - tool.Transform.Parent!.Position) < 0.01f);
+        Assert.DoesNotContain("lop", _game.Played.Skip(_game.Played.LastIndexOf("pull")));
+    }
+
+    [Fact]
     public void With_sounds_off_the_visit_s_end_is_asked_for_a_second_and_a_half_after_the_fifth_drop()
     {
         StartReady(muted: true);
