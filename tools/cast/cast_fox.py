@@ -12,7 +12,8 @@ FOX = dict(
     anims=[lambda r: M.hug(r, "heart_flies", 2.2, hearts=True, sway=4),
            lambda r: M.flip_toy(r, "doll_inverts", 1.6),
            lambda r: M.flip_toy(r, "doll_return", 1.4, back=True),
-           lambda r: M.put_down(r, "put_toy", 1.6),
+           # in the end scene she reaches out to take her mended doll back from the doctor
+           lambda r: M.take(r, "put_toy", 1.6),
            lambda r: M.hug(r, "love_toy", 2.0, hearts=True)],
 )
 

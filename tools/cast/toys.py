@@ -194,7 +194,8 @@ def doll():
             (0.7, pose(body=dict(sy=0.98, sx=1.02))), (1.0, {})])
     a4.show("eyes", 0.6, "eyes_happy")
     a4.show("eyes", 0.95, "eyes_open")
-    return finish(rig, [idle, a1, a2, a3, a4])
+    import doll_closeup  # the battery close-up's big doll shares this folder
+    return [finish(rig, [idle, a1, a2, a3, a4]), doll_closeup.build()]
 
 
 def _doll_half(g, side):
