@@ -20,10 +20,10 @@ SHOE, SHOE_SH = "#F2665E", "#D94F49"
 LID, LID_SH = "#D5DDE8", "#B8C4D6"
 
 # the battery well: a rounded slot in the tummy (toy frame), the lid hinged at its bottom edge
-WELL = (-8.0, 6.0, 18.0, 23.0)          # x, y, w, h of the rim
-HINGE = (1.0, 29.5)
+WELL = (-10.0, 6.0, 21.0, 27.0)         # x, y, w, h of the rim
+HINGE = (0.5, 33.0)
 # the battery itself, the same shape as the right one on the tray (art/doll/battery_doll.svg)
-CELL = (-6.0, 8.5, 14.0, 18.5)
+CELL = (-8.0, 8.5, 17.0, 22.5)
 
 
 def legs(g):

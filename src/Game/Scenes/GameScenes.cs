@@ -18,5 +18,8 @@ public static class GameScenes
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(TestScene, TestSceneBuilder.Build);
         SceneManager.Register(CastSheet, CastSheetScene.Build);
+        SceneManager.Register(Episodes.Doll.FoxAndDollS9Scene.Name, Episodes.Doll.FoxAndDollS9Scene.Build);
+        SceneManager.Register(Episodes.Doll.MiniGameButteriDollScene.Name, Episodes.Doll.MiniGameButteriDollScene.Build);
+        SceneManager.Register(Episodes.Doll.FoxAndDollS9EndScene.Name, Episodes.Doll.FoxAndDollS9EndScene.Build);
     }
 }
