@@ -8,6 +8,8 @@ public static class GameScenes
     public const string MainMenu = "MainMenu";
     public const string TestScene = "TestScene";
     public const string CastSheet = "CastSheet";
+    /// <summary>The waiting hall, between the visits.</summary>
+    public const string WaitingHall = nameof(Progress.Scenes.StartSceneS0);
 
     /// <summary>The scene the game opens with.</summary>
     public const string First = MainMenu;
@@ -18,6 +20,8 @@ public static class GameScenes
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(TestScene, TestSceneBuilder.Build);
         SceneManager.Register(CastSheet, CastSheetScene.Build);
+        SceneManager.Register(ClinicRoomPreviewScene.Name, ClinicRoomPreviewScene.Build);
+        SceneManager.Register(WaitingHall, Hall.HallSceneBuilder.Build);
         SceneManager.Register(Episodes.Doll.FoxAndDollS9Scene.Name, Episodes.Doll.FoxAndDollS9Scene.Build);
         SceneManager.Register(Episodes.Doll.MiniGameButteriDollScene.Name, Episodes.Doll.MiniGameButteriDollScene.Build);
         SceneManager.Register(Episodes.Doll.FoxAndDollS9EndScene.Name, Episodes.Doll.FoxAndDollS9EndScene.Build);
