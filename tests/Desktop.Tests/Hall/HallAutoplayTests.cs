@@ -16,7 +16,7 @@ public sealed class HallAutoplayTests : IDisposable
     public void In_the_main_game_it_taps_the_called_button_a_moment_after_it_is_up()
     {
         var hall = _f.Open(gameMode: 1, served: 4);
-        Autoplay.Enable();
+        ScriptedPlayer.Enable();
         var george = hall.Persons[4];
         float pressedAt = float.NaN;
         george.OnPersonStartMove += () => pressedAt = _f.Since;
@@ -33,7 +33,7 @@ public sealed class HallAutoplayTests : IDisposable
     public void With_every_child_offered_it_picks_one_of_them()
     {
         var hall = _f.Open(gameMode: 1, served: 7);
-        Autoplay.Enable();
+        ScriptedPlayer.Enable();
         Assert.True(_f.RunUntil(() => _f.Switches.Count > 0, 20f));
         var leaving = Assert.Single(hall.Persons, p => p.IsLeaving);
         Assert.Equal([leaving._nextScene.ToString()], _f.Switches);
@@ -43,7 +43,7 @@ public sealed class HallAutoplayTests : IDisposable
     public void In_the_introduction_it_leaves_the_hall_to_play_itself()
     {
         var hall = _f.Open(gameMode: 0, served: 0);
-        Autoplay.Enable();
+        ScriptedPlayer.Enable();
         bool touched = false;
         Assert.True(_f.RunUntil(() => { touched |= Engine.Input.PointerDown; return _f.Switches.Count > 0; }, 60f));
         Assert.False(touched);
