@@ -29,7 +29,10 @@ internal static class InputPump
             position = Raylib.GetMousePosition();
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
-        EngineInput.SetPointer(DrawTransform.WindowToScreen(position, viewport), down);
+        // While the scripted player plays, an idle mouse would lift its finger every frame and
+        // cut each drag short; a real press still comes through.
+        if (down || !ToyClinic.Game.Autoplay.ScriptedPlayer.Enabled)
+            EngineInput.SetPointer(DrawTransform.WindowToScreen(position, viewport), down);
 
         for (int i = 0; i < Keys.Length; i++)
             if (Raylib.IsKeyPressed(Keys[i].Raylib)) EngineInput.PressKey(Keys[i].Engine);

@@ -23,7 +23,7 @@ public static class FoxAndDollS9EndScene
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 
         var wubbo = DollCast.Wubbo(DoctorSpot).Idle();
-        var fox = DollCast.Fox(FoxWaits).Idle();
+        var fox = DollCast.Fox(FoxWaits).Idle(AnimatorState.idel); // empty-handed: her doll is with the doctor
 
         // The doll in her arms is the fox's own toy slot, empty until she has it back.
         var foxPlayer = fox.GetComponent<SkeletonPlayer>();
