@@ -58,6 +58,7 @@ public sealed class DollController : Component
     protected override void Update()
     {
         if (stateDoll == LidOpen || (stateDoll == BatteryIn && isLidClosed)) SetDollCollider(true);
+        else if (stateDoll == BatteryIn) SetDollCollider(false); // the lid still swings
     }
 
     /// <summary>The tap on the doll.</summary>
@@ -111,7 +112,11 @@ public sealed class DollController : Component
     }
 
     /// <summary>The battery part says the lid has shut over the new battery.</summary>
-    internal void LidClosed() => isLidClosed = true;
+    internal void LidClosed()
+    {
+        isLidClosed = true;
+        if (stateDoll == BatteryIn && !is0ne) SetDollCollider(true); // at once, with the finger
+    }
 
     private void BatteriesReady()
     {
