@@ -15,7 +15,21 @@ internal static class InputPump
     [NoLaunchState("a fixed table")]
     private static readonly (KeyboardKey Raylib, KeyCode Engine)[] Keys = BuildKeys();
 
-    public static void Pump(Viewport viewport)
+    /// <summary>
+    /// Hands this frame's input to the engine. With <paramref name="pointer"/> false the mouse and
+    /// touch are left out (the scripted player's finger owns the pointer), keys still come through.
+    /// </summary>
+    public static void Pump(Viewport viewport, bool pointer = true)
+    {
+        if (pointer) PumpPointer(viewport);
+        for (int i = 0; i < Keys.Length; i++)
+            if (Raylib.IsKeyPressed(Keys[i].Raylib)) EngineInput.PressKey(Keys[i].Engine);
+        // Holding Backspace keeps deleting in a text field.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) EngineInput.PressKey(KeyCode.Backspace);
+        PumpTypedText();
+    }
+
+    private static void PumpPointer(Viewport viewport)
     {
         Vector2 position;
         bool down;
@@ -29,16 +43,7 @@ internal static class InputPump
             position = Raylib.GetMousePosition();
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
-        // While the scripted player plays, an idle mouse would lift its finger every frame and
-        // cut each drag short; a real press still comes through.
-        if (down || !ToyClinic.Game.Autoplay.ScriptedPlayer.Enabled)
-            EngineInput.SetPointer(DrawTransform.WindowToScreen(position, viewport), down);
-
-        for (int i = 0; i < Keys.Length; i++)
-            if (Raylib.IsKeyPressed(Keys[i].Raylib)) EngineInput.PressKey(Keys[i].Engine);
-        // Holding Backspace keeps deleting in a text field.
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) EngineInput.PressKey(KeyCode.Backspace);
-        PumpTypedText();
+        EngineInput.SetPointer(DrawTransform.WindowToScreen(position, viewport), down);
     }
 
     /// <summary>Characters typed this frame (with the keyboard layout applied) go to the focused text field.</summary>

@@ -22,6 +22,8 @@ public static class GameScenes
         SceneManager.Register(CastSheet, CastSheetScene.Build);
         SceneManager.Register(ClinicRoomPreviewScene.Name, ClinicRoomPreviewScene.Build);
         SceneManager.Register(WaitingHall, Hall.HallSceneBuilder.Build);
+        SceneManager.Register(Episodes.Case.DressUpScene.Name, Episodes.Case.DressUpScene.Build);
+        SceneManager.Register(Episodes.Case.SuitcaseScene.Name, Episodes.Case.SuitcaseScene.Build);
         SceneManager.Register(Episodes.Doll.FoxAndDollS9Scene.Name, Episodes.Doll.FoxAndDollS9Scene.Build);
         SceneManager.Register(Episodes.Doll.MiniGameButteriDollScene.Name, Episodes.Doll.MiniGameButteriDollScene.Build);
         SceneManager.Register(Episodes.Doll.FoxAndDollS9EndScene.Name, Episodes.Doll.FoxAndDollS9EndScene.Build);
