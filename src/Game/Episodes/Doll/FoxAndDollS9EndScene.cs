@@ -19,7 +19,8 @@ public static class FoxAndDollS9EndScene
 
     public static void Build(Scene scene)
     {
-        var camera = ClinicRoom.Set(music: null); // the close-up's song goes on
+        // The controller starts no song; back in the room, the room's song.
+        var camera = ClinicRoom.Set(FoxAndDollS9Scene.RoomSong);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 
         var wubbo = DollCast.Wubbo(DoctorSpot).Idle();

@@ -10,10 +10,12 @@ public static class FoxAndDollS9Scene
 {
     public const string Name = nameof(Scenes.FoxAndDollS9);
     public const string ControllerName = "Fox And Doll";
+    public const string RoomSong = "GameBackground";
 
     public static void Build(Scene scene)
     {
-        var camera = ClinicRoom.Set(music: null); // the song of the hall goes on
+        // The controller starts no song: the room's is the hall's, so it goes on from there.
+        var camera = ClinicRoom.Set(RoomSong);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 
         var wubbo = DollCast.Wubbo(ClinicRoom.DoctorSpot).Idle();

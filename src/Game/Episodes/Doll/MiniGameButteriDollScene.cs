@@ -35,6 +35,7 @@ public static class MiniGameButteriDollScene
     /// The batteries on the tray: kind, art, place on the tray, the doctor's word about a wrong
     /// one, and the size of what a finger can press (never under 1.1 units).
     /// </summary>
+    [NoLaunchState("the tray's fixed contents")]
     public static readonly (ButteryType Type, string Art, Vector2 At, string Line, Vector2 Press)[] Batteries =
     {
         (ButteryType.butteryBig, "battery_big", new(-0.95f, 2.1f), "vl-206", new(1.7f, 2.0f)),
@@ -53,7 +54,8 @@ public static class MiniGameButteriDollScene
 
     public static void Build(Scene scene)
     {
-        var camera = SceneStage.Set(Art + "closeup_background", Color.FromHex("#BDEBD8"), music: null);
+        // The stage names the first of the close-up's two songs; the battery controller picks one of them as it starts.
+        var camera = SceneStage.Set(Art + "closeup_background", Color.FromHex("#BDEBD8"), "BackgraundMusic_1");
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 
         var game = new SceneObject(ControllerName);
