@@ -62,7 +62,9 @@ public static class FoxAndDollS9EndScene
         player.Load(DollCast.DollRig);
         player.SetAnimation(AnimatorState.Idle.ToString(), true);
         o.AddComponent<SkeletonRenderer>().SortingLayerName = "Characters";
-        o.AddComponent<SortingGroup>().SortingOrder = 5;
+        var group = o.AddComponent<SortingGroup>();
+        group.SortingLayerName = "Characters";
+        group.SortingOrder = 5;
         var follow = o.AddComponent<FollowBone>();
         follow.skeleton = doctor;
         follow.bone = "hand_r";

@@ -121,7 +121,7 @@ public static class MiniGameButteriDollScene
         player = o.AddComponent<SkeletonPlayer>();
         player.Load(DollCast.CloseUpDollRig);
         o.AddComponent<SkeletonRenderer>().SortingLayerName = "Characters";
-        o.AddComponent<SortingGroup>();
+        o.AddComponent<SortingGroup>().SortingLayerName = "Characters";
         o.AddComponent<PersonSpineAnimator>();
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(3.6f, 6.1f);
