@@ -18,5 +18,8 @@ public static class GameScenes
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(TestScene, TestSceneBuilder.Build);
         SceneManager.Register(CastSheet, CastSheetScene.Build);
+        SceneManager.Register(Episodes.Emmu.BlackCatAndOstrichScene.Name, Episodes.Emmu.BlackCatAndOstrichScene.Build);
+        SceneManager.Register(Episodes.Emmu.MiniGameEmmuScene.Name, Episodes.Emmu.MiniGameEmmuScene.Build);
+        SceneManager.Register(Episodes.Emmu.BlackCatAndOstrichEndScene.Name, Episodes.Emmu.BlackCatAndOstrichEndScene.Build);
     }
 }
