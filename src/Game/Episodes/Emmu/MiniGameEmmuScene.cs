@@ -25,11 +25,14 @@ public static class MiniGameEmmuScene
 
     /// <summary>Distance from the tail bone to a slot's middle, and the slots' angles (degrees, counter-clockwise from the right).</summary>
     private const float SlotRadius = 1.3f;
+    [NoLaunchState("the scene's fixed layout")]
     private static readonly float[] SlotAngles = { 85f, 113f, 141f, 169f, 197f, 225f };
     /// <summary>Where the wrong feathers are held against the tail: (angle, distance).</summary>
+    [NoLaunchState("the scene's fixed layout")]
     private static readonly (float Angle, float Radius)[] RefusePoints = { (120f, 1.5f), (155f, 1.6f), (190f, 1.5f) };
 
     /// <summary>Every feather: its number, drawing, where it lies and how it is turned. Tail plumes first, in slot order.</summary>
+    [NoLaunchState("the scene's fixed layout")]
     private static readonly (int Index, string Art, Vector3 At, float Angle)[] Feathers =
     {
         (0, "plume_0", new Vector3(-6.2f, 2.75f, 0), 14f),
