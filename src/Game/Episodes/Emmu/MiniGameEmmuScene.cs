@@ -35,15 +35,15 @@ public static class MiniGameEmmuScene
     [NoLaunchState("the scene's fixed layout")]
     private static readonly (int Index, string Art, Vector3 At, float Angle)[] Feathers =
     {
-        (0, "plume_0", new Vector3(-6.2f, 2.75f, 0), 14f),
-        (1, "plume_1", new Vector3(5.8f, 2.8f, 0), 164f),
-        (2, "plume_2", new Vector3(-6.3f, -0.45f, 0), 6f),
-        (3, "plume_3", new Vector3(5.6f, -0.4f, 0), 174f),
-        (4, "plume_4", new Vector3(-5.4f, -2.05f, 0), -12f),
-        (5, "plume_5", new Vector3(6.2f, -2.05f, 0), 194f),
-        (6, "wrong_0", new Vector3(-5.3f, 1.2f, 0), -14f),
-        (7, "wrong_1", new Vector3(6.1f, 1.2f, 0), 192f),
-        (8, "wrong_2", new Vector3(-6.9f, -1.35f, 0), 38f),
+        (0, "plume_0", new Vector3(-6.0f, 2.85f, 0), 12f),
+        (1, "plume_1", new Vector3(5.8f, 2.75f, 0), 166f),
+        (2, "plume_2", new Vector3(-6.2f, 0.35f, 0), 4f),
+        (3, "plume_3", new Vector3(5.6f, -0.45f, 0), 174f),
+        (4, "plume_4", new Vector3(-6.0f, -2.1f, 0), -10f),
+        (5, "plume_5", new Vector3(6.1f, -2.05f, 0), 192f),
+        (6, "wrong_0", new Vector3(-5.5f, 1.6f, 0), -12f),
+        (7, "wrong_1", new Vector3(6.1f, 1.15f, 0), 190f),
+        (8, "wrong_2", new Vector3(-5.5f, -0.9f, 0), 14f),
     };
 
     private static readonly Vector2 FeatherSize = new(1.9f, 0.8f);
