@@ -8,6 +8,8 @@ public static class GameScenes
     public const string MainMenu = "MainMenu";
     public const string TestScene = "TestScene";
     public const string CastSheet = "CastSheet";
+    /// <summary>The waiting hall, between the visits.</summary>
+    public const string WaitingHall = nameof(Progress.Scenes.StartSceneS0);
 
     /// <summary>The scene the game opens with.</summary>
     public const string First = MainMenu;
@@ -18,6 +20,10 @@ public static class GameScenes
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(TestScene, TestSceneBuilder.Build);
         SceneManager.Register(CastSheet, CastSheetScene.Build);
+        SceneManager.Register(ClinicRoomPreviewScene.Name, ClinicRoomPreviewScene.Build);
+        SceneManager.Register(WaitingHall, Hall.HallSceneBuilder.Build);
+        SceneManager.Register(Episodes.Case.DressUpScene.Name, Episodes.Case.DressUpScene.Build);
+        SceneManager.Register(Episodes.Case.SuitcaseScene.Name, Episodes.Case.SuitcaseScene.Build);
         SceneManager.Register(Episodes.Emmu.BlackCatAndOstrichScene.Name, Episodes.Emmu.BlackCatAndOstrichScene.Build);
         SceneManager.Register(Episodes.Emmu.MiniGameEmmuScene.Name, Episodes.Emmu.MiniGameEmmuScene.Build);
         SceneManager.Register(Episodes.Emmu.BlackCatAndOstrichEndScene.Name, Episodes.Emmu.BlackCatAndOstrichEndScene.Build);
