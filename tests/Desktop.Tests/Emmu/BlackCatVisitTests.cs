@@ -29,4 +29,18 @@ public sealed class BlackCatVisitTests
         if (!sounds) Assert.DoesNotContain(run.Voices, v => v is "vl-164" or "vl-166" or "vl-167");
         Assert.Empty(run.Problems());
     }
+
+    [Fact]
+    public void From_the_hall_the_scripted_player_presses_the_called_black_cat_plays_the_visit_and_the_next_child_is_called()
+    {
+        using var run = new VisitRun(served: 1); // the black cat is the second to be called
+        run.Start(Hall, autoplay: true);
+
+        Assert.True(VisitRun.Until(() => run.Switches.Count >= 4 && GameRun.IsIn(Hall), 300f), "asked for " + string.Join(", ", run.Switches));
+
+        Assert.Equal(new[] { BlackCatAndOstrichScene.Name, MiniGameEmmuScene.Name, BlackCatAndOstrichEndScene.Name, Hall }, run.Switches.Take(4));
+        Assert.Equal(2, VisitRun.Served);
+        Assert.Equal(2, VisitRun.Find<Game.Hall.HallController>().CalledIndex); // the giraffe girl is next
+        Assert.Empty(run.Problems());
+    }
 }

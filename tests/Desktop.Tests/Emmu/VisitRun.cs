@@ -1,6 +1,5 @@
 using System.Numerics;
 using ToyClinic.Desktop.Tests.Flow;
-using ToyClinic.Desktop.Tests.MainMenu;
 using ToyClinic.Engine;
 using ToyClinic.Framework.Audio;
 using ToyClinic.Framework.Scenes;
@@ -28,11 +27,10 @@ public sealed class VisitRun : IDisposable
     private string? _asked;
 
     /// <summary>A player who has been through the first run and served <paramref name="served"/> patients.</summary>
-    public VisitRun(int served = 0, bool hall = true)
+    public VisitRun(int served = 0)
     {
         Prefs.SetInt(GameManager.GameModePrefsKeyName, 1);
         Prefs.SetInt(GameManager.ServicedCharactersCountPrefsKeyName, served);
-        if (hall) HallStandIn.Ensure();
     }
 
     public void Dispose() => Game.Dispose();

@@ -16,7 +16,7 @@ public static class BlackCatAndOstrichEndScene
 
     public static void Build(Scene scene)
     {
-        var camera = ClinicRoom.Set(music: null);
+        var camera = ClinicRoom.Set(BlackCatControllerNext.Music);
         EmmuCast.BackToMenu(camera.SceneObject);
 
         var cat = EmmuCast.BlackCat(CatFeet, order: 0, skin: EmmuCast.MendedSkin);

@@ -19,7 +19,8 @@ public static class BlackCatAndOstrichScene
 
     public static void Build(Scene scene)
     {
-        var camera = ClinicRoom.Set(music: null);
+        // The controller starts the same song itself; the stage's keeps it going from the first frame.
+        var camera = ClinicRoom.Set(BlackCatController.Music);
         EmmuCast.BackToMenu(camera.SceneObject);
 
         var cat = EmmuCast.BlackCat(CatFeet, order: 0);

@@ -52,7 +52,8 @@ public static class MiniGameEmmuScene
 
     public static void Build(Scene scene)
     {
-        var camera = SceneStage.Set(Art + "background", Color.FromHex("#BDEBD8"), music: null);
+        // The controller picks one of the two visit songs as it starts.
+        var camera = SceneStage.Set(Art + "background", Color.FromHex("#BDEBD8"), BlackCatController.Music);
         EmmuCast.BackToMenu(camera.SceneObject);
 
         var ostrich = EmmuCast.Ostrich(OstrichFeet, OstrichScale, order: 10);
