@@ -20,22 +20,23 @@ internal static class EmmuCast
 
     /// <summary>The doctor on his feet at <paramref name="feet"/>, facing the patient on his left.</summary>
     public static PersonBase Doctor(Vector3 feet, int order) =>
-        Person("Wubbo", DoctorRig, PersonType.Wubbo, feet, facingLeft: true, DoctorSpeed, order, talks: true);
+        Person("Wubbo", DoctorRig, PersonType.Wubbo, feet, facingLeft: true, DoctorSpeed, order, talks: true, shadow: 2.2f);
 
     /// <summary>The black cat at <paramref name="feet"/>, facing the doctor on its right.</summary>
     public static PersonBase BlackCat(Vector3 feet, int order, string? skin = null) =>
-        Person("Black Cat", CatRig, PersonType.BlackCat, feet, facingLeft: false, CatSpeed, order, skin: skin);
+        Person("Black Cat", CatRig, PersonType.BlackCat, feet, facingLeft: false, CatSpeed, order, skin: skin, shadow: 1.3f);
 
     /// <summary>The toy ostrich, <paramref name="scale"/> times its story size, standing at <paramref name="feet"/> and breathing.</summary>
     public static PersonBase Ostrich(Vector3 feet, float scale, int order, string layer = "Characters")
     {
         // The cat's toy: it has no type of its own.
-        var ostrich = Person("Ostrich", OstrichRig, PersonType.BlackCat, feet, facingLeft: false, 0f, order, scale: scale, layer: layer, walks: false);
+        // Its shadow is as wide as its body, whatever size it is shown at.
+        var ostrich = Person("Ostrich", OstrichRig, PersonType.BlackCat, feet, facingLeft: false, 0f, order, scale: scale, layer: layer, walks: false, shadow: 1.1f);
         return ostrich;
     }
 
     public static PersonBase Person(string name, string rig, PersonType type, Vector3 feet, bool facingLeft, float speed, int order,
-        float scale = 1f, string? skin = null, string layer = "Characters", bool talks = false, bool walks = true)
+        float scale = 1f, string? skin = null, string layer = "Characters", bool talks = false, bool walks = true, float shadow = 0f)
     {
         var o = new SceneObject(name);
         o.SetActive(false);
@@ -55,6 +56,7 @@ internal static class EmmuCast
         if (talks) o.AddComponent<PersonSpineTalker>();
         var person = o.AddComponent<PersonBase>();
         person.type = type;
+        if (shadow > 0f) ClinicRoom.Shadow(o.Transform, shadow);
         o.SetActive(true);
         return person;
     }
