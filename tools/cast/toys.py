@@ -237,7 +237,9 @@ def ostrich():
     sh = Sheet(1.7, 52)
     bones = [("body", "root", 0, 14), ("tail", "body", -28, 0), ("neck", "body", 18, -6),
              ("head", "neck", 26, -40), ("leg_l", "body", -6, 14), ("leg_r", "body", 6, 14),
-             ("key", "body", -1, -6)]
+             ("key", "body", -1, -6),
+             # out along the tail: the close-up's feathers follow the line from tail to tip
+             ("tail_tip", "tail", -40, 0)]
     slots = [("tail", "tail", "tail", {"tail": piece("tail", sh, T.ostrich_tail, False),
                                        "tail_full": piece("tail_full", sh, T.ostrich_tail, True)}),
              ("leg_l", "leg_l", "leg", {"leg": piece("leg_l", sh, T.ostrich_legs, False)}),
