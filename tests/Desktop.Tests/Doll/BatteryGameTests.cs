@@ -255,6 +255,28 @@ public sealed class BatteryGameTests : IDisposable
     }
 
     [Fact]
+    public void A_child_who_waits_with_the_lid_open_sees_the_right_battery_pulse_and_picking_one_up_starts_the_wait_again()
+    {
+        Open();
+        OpenTheLid();
+        var right = Battery(ButteryType.butteryDoll);
+        float rest = right.Transform.LocalScale.X;
+        bool Pulsing() => right.Transform.LocalScale.X < rest - 0.01f;
+
+        Assert.False(_f.RunUntil(Pulsing, WaitingPulse.Wait - 0.5f));
+        var other = Battery(ButteryType.butteryFoure);
+        _f.Drag(other.Transform.Position, other.Transform.Position + new Vector3(0f, 0.5f, 0f), frames: 4);
+        Assert.False(_f.RunUntil(Pulsing, WaitingPulse.Wait - 0.5f));
+        Assert.True(_f.RunUntil(Pulsing, 1f));
+        _f.Run(1.1f); // a pulse lasts a second and springs back to the battery's own size
+        Assert.Equal(rest, right.Transform.LocalScale.X, 3);
+
+        PutTheRightOneIn();
+        _f.Run(WaitingPulse.Wait * 2);
+        Assert.Equal(rest, right.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void One_ten_second_frame_after_the_right_battery_shuts_the_lid_and_the_game_goes_on()
     {
         Open();

@@ -108,6 +108,11 @@ public static class MiniGameButteriDollScene
             else batteries.nonButtery.Add(battery);
         }
 
+        var hint = batteries.yesButtery!.SceneObject.AddComponent<WaitingPulse>();
+        hint.DC = dollController;
+        hint.watched.Add(batteries.yesButtery);
+        hint.watched.AddRange(batteries.nonButtery);
+
         doll.SceneObject.SetActive(true);
         game.SetActive(true);
     }
@@ -127,6 +132,7 @@ public static class MiniGameButteriDollScene
         box.Size = new Vector2(3.6f, 6.1f);
         box.Offset = new Vector2(0f, 3.05f);
         o.AddComponent<DollTap>().controller = controller;
+        ClinicRoom.Shadow(o.Transform, 2.6f);
         return o.AddComponent<PersonBase>(); // a toy: its type is not read
     }
 
