@@ -205,13 +205,18 @@ def ostrich_head(g, state="open"):
     g.fill(g.P("M22 -52 C20 -60 26 -60 28 -53 M28 -53 C30 -60 34 -58 32 -52"), PLUME, sw=2.5)
 
 
-def ostrich(g):
-    ostrich_tail(g)
+def ostrich(g, feathers=False):
+    ostrich_tail(g, feathers)
     ostrich_legs(g)
     ostrich_legs(g, True)
     ostrich_body(g)
     ostrich_neck(g)
     ostrich_head(g)
+
+
+def ostrich_mended(g):
+    """The ostrich with its tail full of feathers again."""
+    ostrich(g, feathers=True)
 
 
 # ---- hare ---------------------------------------------------------------------------------

@@ -194,7 +194,8 @@ def doll():
             (0.7, pose(body=dict(sy=0.98, sx=1.02))), (1.0, {})])
     a4.show("eyes", 0.6, "eyes_happy")
     a4.show("eyes", 0.95, "eyes_open")
-    return finish(rig, [idle, a1, a2, a3, a4])
+    import doll_closeup  # the battery close-up's big doll shares this folder
+    return [finish(rig, [idle, a1, a2, a3, a4]), doll_closeup.build()]
 
 
 def _doll_half(g, side):
@@ -236,7 +237,9 @@ def ostrich():
     sh = Sheet(1.7, 52)
     bones = [("body", "root", 0, 14), ("tail", "body", -28, 0), ("neck", "body", 18, -6),
              ("head", "neck", 26, -40), ("leg_l", "body", -6, 14), ("leg_r", "body", 6, 14),
-             ("key", "body", -1, -6)]
+             ("key", "body", -1, -6),
+             # out along the tail: the close-up's feathers follow the line from tail to tip
+             ("tail_tip", "tail", -40, 0)]
     slots = [("tail", "tail", "tail", {"tail": piece("tail", sh, T.ostrich_tail, False),
                                        "tail_full": piece("tail_full", sh, T.ostrich_tail, True)}),
              ("leg_l", "leg_l", "leg", {"leg": piece("leg_l", sh, T.ostrich_legs, False)}),

@@ -24,6 +24,12 @@ public static class GameScenes
         SceneManager.Register(WaitingHall, Hall.HallSceneBuilder.Build);
         SceneManager.Register(Episodes.Case.DressUpScene.Name, Episodes.Case.DressUpScene.Build);
         SceneManager.Register(Episodes.Case.SuitcaseScene.Name, Episodes.Case.SuitcaseScene.Build);
+        SceneManager.Register(Episodes.Emmu.BlackCatAndOstrichScene.Name, Episodes.Emmu.BlackCatAndOstrichScene.Build);
+        SceneManager.Register(Episodes.Emmu.MiniGameEmmuScene.Name, Episodes.Emmu.MiniGameEmmuScene.Build);
+        SceneManager.Register(Episodes.Emmu.BlackCatAndOstrichEndScene.Name, Episodes.Emmu.BlackCatAndOstrichEndScene.Build);
+        SceneManager.Register(Episodes.Doll.FoxAndDollS9Scene.Name, Episodes.Doll.FoxAndDollS9Scene.Build);
+        SceneManager.Register(Episodes.Doll.MiniGameButteriDollScene.Name, Episodes.Doll.MiniGameButteriDollScene.Build);
+        SceneManager.Register(Episodes.Doll.FoxAndDollS9EndScene.Name, Episodes.Doll.FoxAndDollS9EndScene.Build);
         SceneManager.Register(Episodes.Lion.CatAndLionScene.Name, Episodes.Lion.CatAndLionScene.Build);
         SceneManager.Register(Episodes.Lion.MiniGameLionScene.Name, Episodes.Lion.MiniGameLionScene.Build);
         SceneManager.Register(Episodes.Lion.MiniGameLionTwoScene.Name, Episodes.Lion.MiniGameLionTwoScene.Build);

@@ -246,20 +246,18 @@ public sealed class DressUpTests : IDisposable
     }
 
     [Fact]
-    public void Escape_while_a_piece_is_held_changes_nothing()
+    public void Escape_while_a_piece_is_held_leaves_for_the_menu_with_nothing_worn_kept()
     {
-        var game = StartChoosing();
+        StartChoosing();
         var mask = Piece("Scuba Mask");
         CaseFixture.At(mask.Transform.Position, true);
         Engine.Input.PressKey(KeyCode.Escape);
         CaseFixture.At(mask.Transform.Position + new Vector3(-1, 0, 0), true);
         CaseFixture.At(Doctor, false);
-        CaseFixture.Run(2f);
-        Assert.Null(CaseFixture.Switching);
-        Assert.Equal(SceneLoader.NameOf(Scenes.WubboDressUp), SceneManager.ActiveScene.Name);
-        Assert.True(Pressable(mask));
-        CaseFixture.Drag(Piece("Coat").Transform.Position, Doctor);
-        Assert.Equal(1, game.clothesOnWubboCount);
+        Assert.Equal(nameof(Scenes.MainMenu), CaseFixture.Switching);
+        Assert.True(CaseFixture.Settle());
+        Assert.Equal(nameof(Scenes.MainMenu), SceneManager.ActiveScene.Name);
+        Assert.Equal(0, Prefs.GetInt(GameManager.GameModePrefsKeyName, -1));
     }
 
     [Fact]

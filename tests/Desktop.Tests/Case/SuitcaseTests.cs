@@ -221,15 +221,17 @@ public sealed class SuitcaseTests : IDisposable
     }
 
     [Fact]
-    public void Escape_while_an_item_is_held_changes_nothing_and_the_item_still_goes_in_place()
+    public void Escape_while_an_item_is_held_leaves_for_the_menu_and_ends_nothing()
     {
         var game = StartPlacing();
         var item = game.Chosen[0];
         CaseFixture.At(item.Transform.Position, true);
         Engine.Input.PressKey(KeyCode.Escape);
         CaseFixture.Drag(item.Transform.Position, item.shadow!.Transform.Position);
-        Assert.Null(CaseFixture.Switching);
-        Assert.Equal(item.shadow.Transform.Position, item.Transform.Position);
+        Assert.Equal(nameof(Scenes.MainMenu), CaseFixture.Switching);
+        Assert.True(CaseFixture.Settle());
+        Assert.Equal(nameof(Scenes.MainMenu), SceneManager.ActiveScene.Name);
+        Assert.True(GameManager.IsGameOnPreMode);
     }
 
     [Fact]

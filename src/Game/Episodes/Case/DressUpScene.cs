@@ -55,7 +55,9 @@ public static class DressUpScene
 
     public static void Build(Scene scene)
     {
-        SceneStage.Set("art/dressup/room", Color.FromHex("#FFF4DC"), WubboDressUp.Music);
+        var camera = SceneStage.Set("art/dressup/room", Color.FromHex("#FFF4DC"), WubboDressUp.Music);
+        // Escape leaves for the menu; nothing of the first run is lost, it starts again from the hall.
+        camera.SceneObject.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
         SceneParts.Sprite("Mirror", "art/dressup/mirror", new Vector3(-6.3f, -2.75f, 0), "Default");
         SceneParts.Sprite("Rack", "art/dressup/rack", new Vector3(RackX, RackFloor, 0), "Default");
         SceneParts.Sprite("Stool", "art/dressup/stool", SitPosition + new Vector3(0, 0.1f, 0), "Characters", -5);

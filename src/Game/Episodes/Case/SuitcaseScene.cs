@@ -48,7 +48,9 @@ public static class SuitcaseScene
 
     public static void Build(Scene scene)
     {
-        SceneStage.Set("art/case/table", Color.FromHex("#D9A066"), "BackgraundMusic_1");
+        var camera = SceneStage.Set("art/case/table", Color.FromHex("#D9A066"), "BackgraundMusic_1");
+        // Escape leaves for the menu; nothing of the first run is lost, it starts again from the hall.
+        camera.SceneObject.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
         var gameCase = Case();
 
         var elements = new SuitcaseElement[Items.Length];
