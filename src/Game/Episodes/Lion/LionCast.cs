@@ -15,14 +15,14 @@ internal static class LionCast
 
     /// <summary>The doctor standing at <paramref name="feet"/>, facing left into the room.</summary>
     public static PersonBase Doctor(Vector3 feet) =>
-        Person("Wubbo", "art/characters/wubbo/wubbo", PersonType.Wubbo, feet, facingLeft: true, DoctorSpeed, order: 2, AnimatorState.Idle);
+        Person("Wubbo", "art/characters/wubbo/wubbo", PersonType.Wubbo, feet, facingLeft: true, DoctorSpeed, order: 2, AnimatorState.Idle, shadow: 2.2f);
 
     /// <summary>The cat at <paramref name="feet"/>, facing right, holding her lion (in its <paramref name="skin"/> look).</summary>
     public static PersonBase Cat(Vector3 feet, string? skin = null) =>
-        Person("Cat", "art/characters/cat/cat", PersonType.Cat, feet, facingLeft: false, CatSpeed, order: 1, AnimatorState.stand_toy, skin);
+        Person("Cat", "art/characters/cat/cat", PersonType.Cat, feet, facingLeft: false, CatSpeed, order: 1, AnimatorState.stand_toy, shadow: 1.3f, skin);
 
     private static PersonBase Person(string name, string rig, PersonType type, Vector3 feet, bool facingLeft, float speed, int order,
-        AnimatorState first, string? skin = null)
+        AnimatorState first, float shadow, string? skin = null)
     {
         var o = new SceneObject(name);
         o.SetActive(false);
@@ -35,6 +35,7 @@ internal static class LionCast
         var group = o.AddComponent<SortingGroup>();
         group.SortingLayerName = "Characters";
         group.SortingOrder = order;
+        ClinicRoom.Shadow(o.Transform, shadow);
         // Asked of the animator itself: the person finds its parts only once it wakes, after the build.
         o.AddComponent<PersonSpineAnimator>().SwitchAnimation(first);
         o.AddComponent<PersonMovement>()._speed = speed;
