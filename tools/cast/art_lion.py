@@ -65,7 +65,7 @@ def lion():
     T.lion_mane(g, False)
     T.lion_face(g, state="none")
     write(p, "lion")
-    for state in ("open", "closed", "happy"):
+    for state in ("open", "closed"):
         e = Part("eyes_" + state)
         ge = Pen(e, LION_SCALE)
         ge.eye(-8, -13, 3.6, 4.4, state)
