@@ -11,9 +11,15 @@ namespace ToyClinic.Game;
 public static class ClinicRoom
 {
     public const string Background = "art/room/background";
+    public const string TableFrontArt = "art/room/table_front";
+    public const string PlantArt = "art/room/plant_front";
+    public const string TableFrontName = "Toy Table Front";
+    public const string PlantName = "Plant";
+    public const string ForegroundLayer = "Foreground";
 
     /// <summary>Off screen to the left, beyond the door: where patients come in from and leave to.</summary>
-    public static readonly Vector3 Entry = new(-11.5f, -3.1f, 0);
+    // Half a child's width past the edge of a 2.2 : 1 view (11 units), so nobody shows before they walk in.
+    public static readonly Vector3 Entry = new(-12.6f, -3.1f, 0);
 
     /// <summary>Where a patient stands to talk with the doctor.</summary>
     public static readonly Vector3 PatientSpot = new(-3f, -3f, 0);
@@ -24,6 +30,17 @@ public static class ClinicRoom
     /// <summary>The middle of the toy table's top, where a toy is put down to be looked at.</summary>
     public static readonly Vector3 TableTop = new(4.4f, -1.55f, 0);
 
-    /// <summary>Camera, room and music; returns the camera.</summary>
-    public static Camera Set(string? music) => SceneStage.Set(Background, Color.FromHex("#BDEBD8"), music);
+    // The painted top's front edge, where the table's cloth starts hanging down (9 px below the
+    // sprite's top edge), and the plant's pot at the room's front right corner.
+    private static readonly Vector3 TableFrontTop = new(4.4f, -1.55f, 0);
+    private static readonly Vector3 PlantFoot = new(9.5f, -5.05f, 0);
+
+    /// <summary>Camera, room, the props in front of the characters, and music; returns the camera.</summary>
+    public static Camera Set(string? music)
+    {
+        var camera = SceneStage.Set(Background, Color.FromHex("#FFF4DC"), music);
+        SceneParts.Sprite(TableFrontName, TableFrontArt, TableFrontTop, ForegroundLayer, 0, 1f, new Vector2(0.5f, 1f - 9f / 200f));
+        SceneParts.Sprite(PlantName, PlantArt, PlantFoot, ForegroundLayer, 1, 1f, new Vector2(0.5f, 0f));
+        return camera;
+    }
 }

@@ -18,5 +18,6 @@ public static class GameScenes
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(TestScene, TestSceneBuilder.Build);
         SceneManager.Register(CastSheet, CastSheetScene.Build);
+        SceneManager.Register(ClinicRoomPreviewScene.Name, ClinicRoomPreviewScene.Build);
     }
 }
