@@ -560,6 +560,11 @@ def build(c):
     rig = biped(c["name"], (100, 242), joints, top=top, slots=slots,
                 hw=c.get("hw", 22) * k, flop=0.8 if ears_front else 0.2, stride=13,
                 grip_y=-0.04 * k)
+    # other skins hold the toy as it looks later in the visit (mended, say)
+    for skin, fn in c.get("toy_skins", {}).items():
+        image = "toy_" + skin
+        rig.parts[image] = toy_art.held(image, fn, toy_h, joints["toy"])
+        rig.skins[skin] = {"toy": {"toy": image}}
     anims = M.child_set(rig)
     for extra in c.get("anims", []):
         anims.append(extra(rig))

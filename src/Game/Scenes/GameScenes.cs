@@ -19,5 +19,8 @@ public static class GameScenes
         SceneManager.Register(TestScene, TestSceneBuilder.Build);
         SceneManager.Register(CastSheet, CastSheetScene.Build);
         SceneManager.Register(ClinicRoomPreviewScene.Name, ClinicRoomPreviewScene.Build);
+        SceneManager.Register(Episodes.Caterpillar.PigAndCaterpillarScene.Name, Episodes.Caterpillar.PigAndCaterpillarScene.Build);
+        SceneManager.Register(Episodes.Caterpillar.MiniGameCaterpillarScene.Name, Episodes.Caterpillar.MiniGameCaterpillarScene.Build);
+        SceneManager.Register(Episodes.Caterpillar.PigAndCaterpillarEndScene.Name, Episodes.Caterpillar.PigAndCaterpillarEndScene.Build);
     }
 }
