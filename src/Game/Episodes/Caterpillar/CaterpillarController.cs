@@ -1,7 +1,6 @@
 using System.Numerics;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Tweening;
-using ToyClinic.Framework.Scenes;
 using ToyClinic.Game.Characters;
 using ToyClinic.Game.Interaction;
 using ToyClinic.Game.Progress;
@@ -395,13 +394,10 @@ public class CaterpillarController : Component
     private void GamePassed()
     {
         caterpillar?.GetPersonAnimator()?.SwitchAnimation(AnimatorState.idel, false);
+        pray?.Hide(); // the empty tray goes, the mended caterpillar has the table to itself
         if (caterpillar != null) Sparkle(caterpillarCenterPoint != null ? caterpillarCenterPoint.Position : caterpillar.Transform.Position);
-        Later(2f, () =>
-        {
-            // Escape may already be taking the child away; that switch wins.
-            if (SceneLoaderBase.IsLoadingLevel()) return;
-            SceneLoader.SwitchToScene(nextScene);
-        });
+        // Escape may already be taking the child away; that switch then goes on alone.
+        Later(2f, () => StoryBeats.SwitchTo(nextScene));
     }
 
     // ---- the hint finger ----
