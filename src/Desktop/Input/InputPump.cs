@@ -15,12 +15,6 @@ internal static class InputPump
     [NoLaunchState("a fixed table")]
     private static readonly (KeyboardKey Raylib, KeyCode Engine)[] Keys = BuildKeys();
 
-    // The window's own pointer as last pumped.
-    [NoLaunchState("the window's mouse, which outlives a launch of the game inside it")]
-    private static Vector2 _lastScreen = new(float.NaN, float.NaN);
-    [NoLaunchState("the window's mouse, which outlives a launch of the game inside it")]
-    private static bool _lastDown;
-
     public static void Pump(Viewport viewport)
     {
         Vector2 position;
@@ -35,12 +29,7 @@ internal static class InputPump
             position = Raylib.GetMousePosition();
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
-        // Only what the hand did reaches the game: a mouse resting still leaves the pointer to
-        // whoever else moves it (the scripted player's injected drags), instead of lifting it every frame.
-        var screen = DrawTransform.WindowToScreen(position, viewport);
-        if (screen != _lastScreen || down != _lastDown) EngineInput.SetPointer(screen, down);
-        _lastScreen = screen;
-        _lastDown = down;
+        EngineInput.SetPointer(DrawTransform.WindowToScreen(position, viewport), down);
 
         for (int i = 0; i < Keys.Length; i++)
             if (Raylib.IsKeyPressed(Keys[i].Raylib)) EngineInput.PressKey(Keys[i].Engine);
