@@ -74,13 +74,14 @@ public class GameSceneTests : IDisposable
         {
             var name = SceneManager.NameOfBuildIndex(i)!;
             Assert.NotNull(SceneManager.LoadScene(name));
-            EngineLoop.Step(1f / 60f);
 
+            // As built: a scene may move its camera once it starts (the hall's first-run introduction does).
             var camera = Camera.Main;
             Assert.NotNull(camera);
             Assert.Equal("MainCamera", camera!.SceneObject.Tag);
             Assert.Equal(5f, camera.OrthographicSize);
             Assert.Equal(new Vector3(0, 0, -10), camera.Transform.Position);
+            EngineLoop.Step(1f / 60f);
 
             var background = SceneObject.Find("Background")?.GetComponent<SpriteRenderer>();
             Assert.NotNull(background);

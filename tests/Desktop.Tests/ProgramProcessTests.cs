@@ -29,7 +29,7 @@ public class ProgramProcessTests(ITestOutputHelper output)
     [InlineData(new[] { "--what" }, "unknown option '--what'")]
     [InlineData(new[] { "--autopilot" }, "unknown option '--autopilot'")]
     [InlineData(new[] { "--window-size", "99999x99999" }, "option '--window-size' 99999x99999 is larger than the largest supported size, 16384x16384 (the smallest is 480x300)")]
-    [InlineData(new[] { "--headless", "--frames", "1", "--scene", "NoSuchScene" }, "unknown scene 'NoSuchScene' (the scenes are MainMenu, TestScene, CastSheet)")]
+    [InlineData(new[] { "--headless", "--frames", "1", "--scene", "NoSuchScene" }, "unknown scene 'NoSuchScene' (the scenes are {scenes})")]
     [InlineData(new[] { "--headless", "--frames", "1", "--lang", "Klingon" }, "unknown language 'Klingon' (the languages are " + Languages + ")")]
     [InlineData(new[] { "--headless", "--frames", "1", "--lang", "English,Russian" }, "unknown language 'English,Russian' (the languages are " + Languages + ")")]
     [InlineData(new[] { "--headless", "--frames", "1", "--lang", "7" }, "unknown language '7' (the languages are " + Languages + ")")]
@@ -42,9 +42,25 @@ public class ProgramProcessTests(ITestOutputHelper output)
         var r = DesktopProgram.Run(Timeout, Env(dir), args.Select(a => a.Replace("{dir}", dir)).ToArray());
         Assert.False(r.TimedOut);
         Assert.Equal(2, r.ExitCode);
+        if (message.Contains("{scenes}"))
+        {
+            // The list grows with every scene; it must name the menu, the hall and the test room.
+            var listed = Between(r.Stderr, "(the scenes are ", ")").Split(", ");
+            Assert.Subset(listed.ToHashSet(), new HashSet<string> { "MainMenu", "StartSceneS0", "TestScene" });
+            message = message.Replace("{scenes}", string.Join(", ", listed));
+        }
         Assert.Equal("toy-clinic: " + message.Replace("{dir}", dir) + "\n" + CommandLine.Usage.ReplaceLineEndings("\n") + "\n",
             r.Stderr.ReplaceLineEndings("\n"));
         Assert.Equal("", r.Stdout);
+    }
+
+    private static string Between(string text, string start, string end)
+    {
+        int a = text.IndexOf(start, StringComparison.Ordinal);
+        if (a < 0) return "";
+        a += start.Length;
+        int b = text.IndexOf(end, a, StringComparison.Ordinal);
+        return b < 0 ? "" : text[a..b];
     }
 
     [Fact]

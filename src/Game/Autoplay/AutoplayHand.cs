@@ -70,6 +70,13 @@ public sealed class AutoplayHand
         {
             var r = rect.GetScreenRect();
             var screen = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            // A world canvas's rect is in the canvas's own pixels; the finger needs the screen's.
+            var canvas = o.GetComponentInParent<Canvas>();
+            if (canvas != null && canvas.IsWorldSpace && !canvas.CanvasToScreenPoint(screen, out screen))
+            {
+                Log.Warning("Autoplay: " + o.Name + " is not on screen to tap");
+                yield break;
+            }
             Input.SetPointer(screen, true);
             IsDown = true;
             yield return null;

@@ -13,6 +13,7 @@ public static class ClinicRoom
     public const string Background = "art/room/background";
     public const string TableFrontArt = "art/room/table_front";
     public const string PlantArt = "art/room/plant_front";
+    public const string ShadowArt = "art/room/shadow";
     public const string TableFrontName = "Toy Table Front";
     public const string PlantName = "Plant";
     public const string ForegroundLayer = "Foreground";
@@ -31,9 +32,9 @@ public static class ClinicRoom
     public static readonly Vector3 TableTop = new(4.4f, -1.55f, 0);
 
     // The painted top's front edge, where the table's cloth starts hanging down (9 px below the
-    // sprite's top edge), and the plant's pot at the room's front right corner.
-    private static readonly Vector3 TableFrontTop = new(4.4f, -1.55f, 0);
-    private static readonly Vector3 PlantFoot = new(9.5f, -5.05f, 0);
+    // sprite's top edge), a little in front of TableTop; and the plant's pot at the front right corner.
+    private static readonly Vector3 TableFrontTop = new(4.4f, -1.74f, 0);
+    private static readonly Vector3 PlantFoot = new(9.15f, -5.05f, 0);
 
     /// <summary>Camera, room, the props in front of the characters, and music; returns the camera.</summary>
     public static Camera Set(string? music)
@@ -42,5 +43,20 @@ public static class ClinicRoom
         SceneParts.Sprite(TableFrontName, TableFrontArt, TableFrontTop, ForegroundLayer, 0, 1f, new Vector2(0.5f, 1f - 9f / 200f));
         SceneParts.Sprite(PlantName, PlantArt, PlantFoot, ForegroundLayer, 1, 1f, new Vector2(0.5f, 0f));
         return camera;
+    }
+
+    /// <summary>
+    /// A soft shadow under <paramref name="person"/>'s feet, <paramref name="width"/> units across,
+    /// that walks with them; drawn behind everything of theirs, above the floor.
+    /// </summary>
+    public static SpriteRenderer Shadow(Transform person, float width)
+    {
+        var o = SceneObject.Create("Shadow", person);
+        o.Transform.LocalScale = new Vector3(width, width, 1f);
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = GameArt.Sprite(ShadowArt);
+        r.SortingLayerName = "Background";
+        r.SortingOrder = 10;
+        return r;
     }
 }
