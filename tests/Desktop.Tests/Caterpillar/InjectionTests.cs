@@ -43,6 +43,20 @@ public sealed class InjectionTests : IDisposable
     }
 
     [Fact]
+    public void Each_time_the_close_up_opens_it_draws_one_of_its_two_songs()
+    {
+        var songs = new HashSet<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            GameRandom.Seed(100 + i);
+            SceneChange.To(MiniGameCaterpillarScene.Name);
+            Assert.True(Until(() => Flow.GameRun.IsIn(MiniGameCaterpillarScene.Name), 10f));
+            songs.Add(Assert.Single(AudioController.GetGroup(StreamGroup.MUSIC).Streams, s => s.playing).GetClipName());
+        }
+        Assert.Equal(new[] { "BackgraundMusic_1", "BackgraundMusic_2" }, songs.Order());
+    }
+
+    [Fact]
     public void With_sounds_off_the_syringe_wakes_one_second_in_without_the_opening_lines()
     {
         GameSettings.EnableSounds(false);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ToyClinic.Desktop.Tests.MainMenu;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Skeletal;
 using ToyClinic.Game;
@@ -14,8 +13,6 @@ namespace ToyClinic.Desktop.Tests.Caterpillar;
 public sealed class PigStoryTests : IDisposable
 {
     private readonly PigVisitRun _run = new();
-
-    public PigStoryTests() => HallStandIn.Ensure();
 
     public void Dispose() => _run.Dispose();
 
@@ -96,9 +93,9 @@ public sealed class PigStoryTests : IDisposable
 
         Assert.True(Until(() => Asked() != null, 20f));
         Assert.Equal(3, Served());
-        Assert.Equal(HallStandIn.Name, Asked());
+        Assert.Equal(GameScenes.WaitingHall, Asked());
         Assert.Equal(new[] { "vl-88", "vl-89", "vl-66" }, _run.HeardIn(StreamGroup.VOICE));
-        Assert.True(Until(() => GameRunIsIn(HallStandIn.Name), 5f));
+        Assert.True(Until(() => GameRunIsIn(GameScenes.WaitingHall), 5f));
         Assert.Empty(_run.Game.Problems());
     }
 
@@ -157,7 +154,7 @@ public sealed class PigStoryTests : IDisposable
         Assert.True(Until(() => Flow.GameRun.IsIn(PigAndCaterpillarEndScene.Name), 10f));
         EngineLoop.Step(10f);
         EngineLoop.Step(10f);
-        Assert.True(Until(() => Asked() == HallStandIn.Name || Flow.GameRun.IsIn(HallStandIn.Name), 30f));
+        Assert.True(Until(() => Asked() == GameScenes.WaitingHall || Flow.GameRun.IsIn(GameScenes.WaitingHall), 30f));
         Assert.Equal(1, Served());
         Assert.Empty(_run.Game.Problems());
     }

@@ -1,5 +1,4 @@
 using ToyClinic.Desktop.Tests.Flow;
-using ToyClinic.Desktop.Tests.MainMenu;
 using ToyClinic.Engine;
 using ToyClinic.Game;
 using ToyClinic.Game.Episodes.Caterpillar;
@@ -12,8 +11,6 @@ namespace ToyClinic.Desktop.Tests.Caterpillar;
 public sealed class PigVisitFlowTests : IDisposable
 {
     private readonly PigVisitRun _run = new();
-
-    public PigVisitFlowTests() => HallStandIn.Ensure();
 
     public void Dispose() => _run.Dispose();
 
@@ -29,9 +26,21 @@ public sealed class PigVisitFlowTests : IDisposable
         Assert.True(Until(() => GameRun.IsIn(MiniGameCaterpillarScene.Name), 40f), "the close-up never opened");
         Assert.True(Until(() => GameRun.IsIn(PigAndCaterpillarEndScene.Name), 120f), "the close-up was never finished");
         Assert.Equal(served, Served());
-        Assert.True(Until(() => GameRun.IsIn(HallStandIn.Name), 60f), "the hall never opened");
+        Assert.True(Until(() => GameRun.IsIn(GameScenes.WaitingHall), 60f), "the hall never opened");
 
         Assert.Equal(after, Served());
+        Assert.Empty(_run.Game.Problems());
+    }
+
+    [Fact]
+    public void Called_from_the_hall_as_the_fifth_patient_the_pig_goes_in_and_comes_back_with_the_visit_counted()
+    {
+        _run.Open(GameScenes.WaitingHall, served: 4, autoplay: true);
+
+        Assert.True(Until(() => GameRun.IsIn(PigAndCaterpillarScene.Name), 60f), "the pig was never called in");
+        Assert.True(Until(() => GameRun.IsIn(GameScenes.WaitingHall), 200f), "the visit never came back to the hall");
+
+        Assert.Equal(5, Served());
         Assert.Empty(_run.Game.Problems());
     }
 

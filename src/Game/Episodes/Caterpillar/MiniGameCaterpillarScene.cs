@@ -48,16 +48,19 @@ public static class MiniGameCaterpillarScene
     private static readonly Vector3 BottleAt = new(6.3f, -1.55f, 0f);
     // The bottle's mouth is 0.82 above its picture's middle.
     private static readonly Vector3 BottleMouth = BottleAt + new Vector3(0f, 0.95f, 0f);
+    [NoLaunchState("fixed scene data")]
     private static readonly (float X, float Y, float Turn)[] PlasterRests =
     {
         (5.3f, 3.0f, 12f), (7.3f, 3.0f, -10f), (5.3f, 1.4f, -8f), (7.3f, 1.4f, 14f), (6.3f, -0.2f, 6f),
     };
     // How each plaster lies on its spot.
+    [NoLaunchState("fixed scene data")]
     private static readonly float[] SpotTurns = { -22f, 16f, -8f, 24f, -14f };
 
     public static void Build(Scene scene)
     {
-        var camera = SceneStage.Set(Art + "background", Color.FromHex("#BDEBD8"), music: null);
+        // The story's song goes on until the controller, starting after the stage, draws this scene's own.
+        var camera = SceneStage.Set(Art + "background", Color.FromHex("#BDEBD8"), CaterpillarController.MusicPrefix + 1);
         VisitCast.BackToMenu(camera);
 
         var controller = new SceneObject(ControllerName);

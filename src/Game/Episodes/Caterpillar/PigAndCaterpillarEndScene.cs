@@ -11,7 +11,7 @@ public static class PigAndCaterpillarEndScene
 
     public static void Build(Scene scene)
     {
-        VisitCast.BackToMenu(ClinicRoom.Set(music: null));
+        VisitCast.BackToMenu(ClinicRoom.Set(PigControllerEnd.Music));
         var wubbo = VisitCast.Doctor(ClinicRoom.DoctorSpot);
         var pig = VisitCast.Pig(PigController.PigStandPoint, AnimatorState.Idle, VisitCast.MendedToySkin);
 

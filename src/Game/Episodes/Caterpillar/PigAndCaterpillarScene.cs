@@ -11,7 +11,8 @@ public static class PigAndCaterpillarScene
 
     public static void Build(Scene scene)
     {
-        VisitCast.BackToMenu(ClinicRoom.Set(music: null));
+        // The controller starts the same song; the stage names it, as every scene does.
+        VisitCast.BackToMenu(ClinicRoom.Set(PigController.Music));
         var wubbo = VisitCast.Doctor(ClinicRoom.DoctorSpot);
         var pig = VisitCast.Pig(PigController.PigStandPoint with { X = ClinicRoom.Entry.X }, AnimatorState.walk_toy2);
 
