@@ -33,6 +33,18 @@ public sealed class PigVisitFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_scripted_player_wipes_every_spot_once_and_covers_each_with_its_own_plaster()
+    {
+        _run.Open(MiniGameCaterpillarScene.Name, autoplay: true);
+        var game = MiniGame();
+
+        Assert.True(Until(() => game.passing >= 2, 90f));
+        Assert.All(game.pitnoPoint, s => Assert.True(s.GetComponent<SpriteRenderer>()!.Enabled, s.Name + " was never wiped"));
+        Assert.True(Until(() => game.passing == 3, 60f));
+        Assert.All(game.pitnoPoint, s => Assert.Single(s.GetComponentsInChildren<Game.Interaction.DraggableObject>()));
+    }
+
+    [Fact]
     public void Called_from_the_hall_as_the_fifth_patient_the_pig_goes_in_and_comes_back_with_the_visit_counted()
     {
         _run.Open(GameScenes.WaitingHall, served: 4, autoplay: true);

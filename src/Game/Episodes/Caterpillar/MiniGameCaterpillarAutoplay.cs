@@ -36,7 +36,7 @@ internal static class MiniGameCaterpillarAutoplay
             yield return hand.Drag(napkin.Transform.Position, game.bytulka!.Transform.Position, DragSeconds);
             yield return hand.WaitUntil(() => !napkin.IsAlive || Ready(napkin), "the soaked napkin");
             if (!napkin.IsAlive) continue;
-            yield return hand.Drag(napkin.Transform.Position, SoreSpot(game), DragSeconds);
+            yield return hand.DragAlong(RouteTo(game, napkin.Transform.Position, SoreSpot(game)), 2f * DragSeconds);
             yield return hand.WaitUntil(() => !napkin.IsAlive, "the napkin to go");
         }
 
@@ -62,6 +62,19 @@ internal static class MiniGameCaterpillarAutoplay
     {
         var spot = game.pitnoPoint.FirstOrDefault(s => s.GetComponent<SpriteRenderer>() is { Enabled: false }) ?? game.pitnoPoint[0];
         return spot.Transform.Position;
+    }
+
+    /// <summary>
+    /// From the napkin box to a spot without brushing another on the way (a soaked napkin wipes
+    /// the first spot it touches): over the top of the caterpillar and down onto it, or under it
+    /// and up when another spot sits right above.
+    /// </summary>
+    private static Vector3[] RouteTo(CaterpillarController game, Vector3 start, Vector3 spot)
+    {
+        bool othersAbove = game.pitnoPoint.Any(o => o.Transform.Position != spot
+            && MathF.Abs(o.Transform.Position.X - spot.X) < 0.8f && o.Transform.Position.Y > spot.Y);
+        float clear = othersAbove ? -4.2f : 4.2f;
+        return new[] { start, start with { Y = clear }, spot with { Y = clear }, spot };
     }
 
     // A spot no plaster covers yet.

@@ -41,8 +41,8 @@ public static class MiniGameCaterpillarScene
     // On the tail end's upper back: the last segment's middle is at (1.54, -0.78), 1.04 across.
     private static readonly Vector3 InjectionTip = new(2.39f, -0.38f, 0f);
     private static readonly Vector3 SyringeRest = new(6.3f, 2.5f, 0f);
-    // The ampoule's open tip is 0.71 above its picture's middle.
-    private const float AmpouleMouthAbove = 0.71f;
+    // The ampoule's open tip, 14 px below the top of its 120 × 170 picture.
+    private static readonly Vector2 AmpouleMouthPivot = new(0.5f, 1f - 14f / 170f);
     private static readonly Vector3 NapkinBoxAt = new(6.3f, 2.1f, 0f);
     private static readonly Vector3 NapkinOut = new(6.3f, 2.75f, 0f);
     private static readonly Vector3 BottleAt = new(6.3f, -1.55f, 0f);
@@ -175,7 +175,8 @@ public static class MiniGameCaterpillarScene
         var overAmpoule = frameAt + k * Shpriz.FirstPosition;
         var ampouleMouth = overAmpoule + Turned(NeedleTip, Shpriz.FirstRotation.Z) + new Vector3(0f, 0.06f, 0f);
 
-        var ampoule = SceneParts.Sprite(AmpouleName, Art + "ampoule", ampouleMouth - new Vector3(0f, AmpouleMouthAbove, 0f), "Characters", 5);
+        // Placed by its open tip, where the needle goes in and the finger points.
+        var ampoule = SceneParts.Sprite(AmpouleName, Art + "ampoule", ampouleMouth, "Characters", 5, 1f, AmpouleMouthPivot);
         ampoule.Transform.SetParent(group.Transform, worldPositionStays: true);
         game.ampula = ampoule.Transform;
 
