@@ -89,6 +89,8 @@ public sealed class InjectionTests : IDisposable
         Assert.Equal(Shpriz.FirstPosition.Y, game._shpriz.Transform.LocalPosition.Y, 2);
         Assert.False(full);
         Assert.True(Until(() => full, 1.5f));
+        // The finger shows the way from where the syringe will lie, not from the ampoule.
+        Near(rest, game.hintFinger.pointOfFingertip!.Position, 0.5f);
         Assert.Equal(Shpriz.FullLiquidScaleX, syringe._liquid!.LocalScale.X, 3);
         Near(Shpriz.FullHuetaPosition, syringe._hueta!.LocalPosition, 0.001f);
         // Home again, upright, aiming for the caterpillar now.

@@ -165,13 +165,16 @@ public class CaterpillarController : Component
 
     private void SyringeFull()
     {
+        if (_shpriz != null)
+        {
+            _shpriz._minDistance = SyringeReach;
+            if (ampula != null) _shpriz.RemoveTarget(ampula);
+            if (caterpillar != null) _shpriz.AddTarget(caterpillar.Transform);
+            _shpriz.DragReset();
+            _shpriz.Transform.LocalEulerAngles = Vector3.Zero;
+        }
+        // Once it is on its way home, so the finger starts where the syringe will lie.
         FingerHint(1);
-        if (_shpriz == null) return;
-        _shpriz._minDistance = SyringeReach;
-        if (ampula != null) _shpriz.RemoveTarget(ampula);
-        if (caterpillar != null) _shpriz.AddTarget(caterpillar.Transform);
-        _shpriz.DragReset();
-        _shpriz.Transform.LocalEulerAngles = Vector3.Zero;
     }
 
     private void SyringeEmpty()
