@@ -46,7 +46,7 @@ public static class MiniGameCaterpillarScene
     private static readonly Vector3 NapkinBoxAt = new(6.3f, 2.1f, 0f);
     private static readonly Vector3 NapkinOut = new(6.3f, 2.75f, 0f);
     private static readonly Vector3 BottleAt = new(6.3f, -1.55f, 0f);
-    // The bottle's mouth is 0.82 above its picture's middle.
+    // A napkin soaks just over the bottle's open mouth, 0.84 above its picture's middle.
     private static readonly Vector3 BottleMouth = BottleAt + new Vector3(0f, 0.95f, 0f);
     [NoLaunchState("fixed scene data")]
     private static readonly (float X, float Y, float Turn)[] PlasterRests =
