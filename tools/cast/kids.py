@@ -16,8 +16,10 @@ KIDS = {
         species="pig", k=1.0, head="round", muzzle="snout", ears="folded", nose=None,
         fur="#FFB3C6", shade="#F08FA8", snout="#FFD0DC", ear_inner="#FFD6E0", tail="curl",
         outfit="overalls", cloth="#FFC93C", cloth2="#4D7CF2", shoes="#FF9A3C",
-        toy=T.caterpillar, toy_h=0.62, hw=27,
-        anims=[lambda r: M.bow(r, "knikson_toy", 1.4, curtsy=False, depth=0.8),
+        toy=T.caterpillar, toy_h=0.58, hw=27, toy_skins={"healed": T.caterpillar_mended},
+        # he never puts his caterpillar down: standing still he holds it too
+        anims=[lambda r: M.idle(r, "Idle", 2.4, toy=True),
+               lambda r: M.bow(r, "knikson_toy", 1.4, curtsy=False, depth=0.8),
                lambda r: M.bow(r, "obey_toy", 1.6, curtsy=False, depth=1.2)]),
     "leonard": dict(
         species="dog", k=1.02, head="round", muzzle="oval", ears="floppy", nose="big",

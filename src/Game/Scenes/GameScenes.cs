@@ -34,5 +34,8 @@ public static class GameScenes
         SceneManager.Register(Episodes.Lion.MiniGameLionScene.Name, Episodes.Lion.MiniGameLionScene.Build);
         SceneManager.Register(Episodes.Lion.MiniGameLionTwoScene.Name, Episodes.Lion.MiniGameLionTwoScene.Build);
         SceneManager.Register(Episodes.Lion.CatAndLionEndScene.Name, Episodes.Lion.CatAndLionEndScene.Build);
+        SceneManager.Register(Episodes.Caterpillar.PigAndCaterpillarScene.Name, Episodes.Caterpillar.PigAndCaterpillarScene.Build);
+        SceneManager.Register(Episodes.Caterpillar.MiniGameCaterpillarScene.Name, Episodes.Caterpillar.MiniGameCaterpillarScene.Build);
+        SceneManager.Register(Episodes.Caterpillar.PigAndCaterpillarEndScene.Name, Episodes.Caterpillar.PigAndCaterpillarEndScene.Build);
     }
 }
