@@ -16,8 +16,10 @@ KIDS = {
         species="pig", k=1.0, head="round", muzzle="snout", ears="folded", nose=None,
         fur="#FFB3C6", shade="#F08FA8", snout="#FFD0DC", ear_inner="#FFD6E0", tail="curl",
         outfit="overalls", cloth="#FFC93C", cloth2="#4D7CF2", shoes="#FF9A3C",
-        toy=T.caterpillar, toy_h=0.62, hw=27,
-        anims=[lambda r: M.bow(r, "knikson_toy", 1.4, curtsy=False, depth=0.8),
+        toy=T.caterpillar, toy_h=0.58, hw=27, toy_skins={"healed": T.caterpillar_mended},
+        # he never puts his caterpillar down: standing still he holds it too
+        anims=[lambda r: M.idle(r, "Idle", 2.4, toy=True),
+               lambda r: M.bow(r, "knikson_toy", 1.4, curtsy=False, depth=0.8),
                lambda r: M.bow(r, "obey_toy", 1.6, curtsy=False, depth=1.2)]),
     "leonard": dict(
         species="dog", k=1.02, head="round", muzzle="oval", ears="floppy", nose="big",
@@ -58,6 +60,7 @@ KIDS = {
         whiskers=True, cat_mouth=True, fur="#FFB866", shade="#F09A40", light="#FFF8EE",
         stripes="#E8862E", ear_inner="#FFE0C8", tail="long", outfit="dress", cloth="#2FB5A8",
         hem="#FFF8EE", dots="#FFF8EE", shoes="#FF8FB8", toy=T.lion, toy_h=0.72, hw=26,
+        toy_skins={"mended": T.lion_mended},
         anims=[lambda r: M.no(r, "no_toy"), lambda r: M.show_toy(r, "front_toy", 1.8, loop=False),
                lambda r: M.bow(r, "knikson_toy", 1.4)]),
     "blackcat": dict(
@@ -65,8 +68,9 @@ KIDS = {
         cat_mouth=True, fur="#5A5266", shade="#463F52", light="#9A92A8", ear_inner="#FF8FB8",
         eye_patch="#7C748A", tail="long", outfit="shirt", cloth="#A8D8F0", cloth2="#4D7CF2",
         shoes="#FFC93C", scarf="#F2665E", hand="#7C748A", toy=T.ostrich, toy_h=0.78, hw=22,
+        toy_skins={"mended": T.ostrich_mended},
         anims=[lambda r: M.put_down(r, "put_toy"), lambda r: M.frown(r, "frowns_cat"),
-               lambda r: M.refuse(r, "no_miy_cat")]),
+               lambda r: M.refuse(r, "no_miy_cat", toy=True)]),
     "denis": dict(GIRAFFE, k=1.04, neck=118, fur="#FFCE5C", shade="#EDB33E", light="#FFF0C4",
                   patch="#C97A34", horn_tip="#96582A", outfit="shirt", cloth="#2FB5A8",
                   cloth2="#D9A066", shoes="#4D7CF2", hat="cap", cap="#4D7CF2", cap2="#FFC93C",
