@@ -1,8 +1,9 @@
 """Wubbo, the doctor: a big gentle lilac hippo in a white coat, drawn on the sheet of his menu
 picture (300 x 340 px, feet on y = 335) and split into parts.
 
-The coat (`telo_D`), its sleeves (`rl_D`, `rp_D`), the cap (`k_D`) and the head mirror (`l_D`)
-are slots of their own: the dress-up scene clears them and he stands in his striped shirt.
+The coat (`telo_D`), its sleeves (`rl_D`, `rp_D`), the cap (`k_D`), the head mirror (`l_D`) and
+the stethoscope round his neck (`steth_D`) are slots of their own: the dress-up scene clears them
+and he stands in his striped shirt, then hands them back one piece at a time.
 His sleeves are rolled up to the elbow, so the shirt and the coat share the bare forearms.
 """
 
@@ -107,7 +108,12 @@ def coat():
            COAT_SH, sw=3)
     p.fill(P("M84 266 H122 V284 C122 290 118 292 114 292 H92 C88 292 84 290 84 284 Z"), COAT,
            sw=3)
-    # stethoscope round the neck
+    return p
+
+
+def stethoscope():
+    """Round the neck, over the coat: its own slot, so the dress-up can hand it over alone."""
+    p = Part("steth_D")
     d = "M112 186 C106 222 118 246 128 262 M188 186 C194 206 188 222 174 230"
     p.line(P(d), sw=11)
     p.line(P(d), sw=5, color=COBALT)
@@ -279,6 +285,7 @@ def build():
         ("leg_r_lower", "leg_r_lower", "foot", {"foot": LEGS["r"]}),
         ("body", "body", "body", {"body": shirt_body()}),
         ("telo_D", "body", "telo_D", {"telo_D": coat()}),
+        ("steth_D", "body", "steth_D", {"steth_D": stethoscope()}),
         ("lap_l", "leg_l_upper", None, {"lap": lap("l")}),
         ("lap_r", "leg_r_upper", None, {"lap": lap("r")}),
         ("shin_l", "leg_l_lower", None, {"foot": LEGS["l"]}),

@@ -560,11 +560,11 @@ def build(c):
     rig = biped(c["name"], (100, 242), joints, top=top, slots=slots,
                 hw=c.get("hw", 22) * k, flop=0.8 if ears_front else 0.2, stride=13,
                 grip_y=-0.04 * k)
-    # A skin per state of the toy (the lion mended): the same slot and name, another picture.
+    # skins that hold the toy in another state (the ostrich with its tail back)
     for skin, fn in c.get("toy_skins", {}).items():
         part = toy_art.held("toy_" + skin, fn, toy_h, joints["toy"])
         rig.parts[part.name] = part
-        rig.skins.setdefault(skin, {})["toy"] = {"toy": part.name}
+        rig.skins[skin] = {"toy": {"toy": part.name}}
     anims = M.child_set(rig)
     for extra in c.get("anims", []):
         anims.append(extra(rig))

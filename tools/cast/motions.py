@@ -366,6 +366,26 @@ def put_down(rig, name="put_toy", dur=1.6, toy=True, release=0.5):
     return a
 
 
+def hand_over(rig, name="put_toy", dur=1.6):
+    """Holding the toy out to someone in front and keeping it there: it is still in the hands
+    at the end, where the scene takes it (the next state lets the arms fall)."""
+    s = info(rig, "h") / 2.5
+    a = Anim(rig, name, dur, loop=False)
+    start(a, toy=True)
+    lean = pose(body=dict(r=-8), hip=dict(y=-0.02 * s), head=dict(r=-4),
+                leg_l_upper=dict(r=4), leg_r_upper=dict(r=3))
+    out = merge(lean, hold(rig, dx=0.42 * s, dy=0.04 * s, spread=1.04))
+    a.at(0, hold(rig))
+    a.at(dur * 0.3, merge(pose(body=dict(r=-3)), hold(rig, dx=0.22 * s, dy=0.06 * s)))
+    a.at(dur * 0.6, out)
+    a.at(dur * 0.8, merge(lean, hold(rig, dx=0.4 * s, dy=0.0, spread=1.04)))
+    a.at(dur, out)
+    a.show("eyes", dur * 0.3, "eyes_happy")
+    a.show("eyes", dur * 0.75, "eyes_open")
+    followers(a)
+    return a
+
+
 def take(rig, name="takes_toy", dur=1.6):
     """Reaching forward for something and bringing it to the chest."""
     s = info(rig, "h") / 2.5
@@ -551,18 +571,22 @@ def frown(rig, name="frowns_cat", dur=1.8, toy=False):
     return a
 
 
-def refuse(rig, name="no_miy_cat", dur=1.6):
-    """Not wanting a wash: hands up, head shaking."""
+def refuse(rig, name="no_miy_cat", dur=1.6, toy=False):
+    """Not wanting something: hands up, head shaking. With the toy: "mine!", the toy hugged
+    tight and the body turned away from whoever is in front while the head shakes."""
     s = info(rig, "h") / 2.5
     a = Anim(rig, name, dur, loop=False)
-    start(a)
-    up = arms(-10, -120, 10, 120, 40, -40)
-    a.at(0, {})
+    start(a, toy)
+    rest = hold(rig) if toy else {}
+    up = (merge(hold(rig, dx=-0.04 * s, dy=0.1 * s, spread=0.85), squash(rig, 0.2))
+          if toy else arms(-10, -120, 10, 120, 40, -40))
+    a.at(0, rest)
     for i in range(5):
         sg = 1 if i % 2 == 0 else -1
         a.at(dur * (0.18 + 0.14 * i), merge(up, pose(head=dict(r=6 * sg, x=0.03 * s * sg),
-                                                   body=dict(r=-3)), neck(rig, 3 * sg)))
-    a.at(dur, {})
+                                                   body=dict(r=6 if toy else -3)),
+                                            neck(rig, 3 * sg)))
+    a.at(dur, rest)
     a.show("eyes", 0.15, "eyes_frown")
     a.show("mouth", 0.15, "mouth_wide")
     a.show("mouth", dur * 0.5, "mouth_sad")

@@ -233,13 +233,18 @@ def ostrich_head(g, state="open"):
     g.fill(g.P("M22 -52 C20 -60 26 -60 28 -53 M28 -53 C30 -60 34 -58 32 -52"), PLUME, sw=2.5)
 
 
-def ostrich(g):
-    ostrich_tail(g)
+def ostrich(g, feathers=False):
+    ostrich_tail(g, feathers)
     ostrich_legs(g)
     ostrich_legs(g, True)
     ostrich_body(g)
     ostrich_neck(g)
     ostrich_head(g)
+
+
+def ostrich_mended(g):
+    """The ostrich with its tail full of feathers again."""
+    ostrich(g, feathers=True)
 
 
 # ---- hare ---------------------------------------------------------------------------------
@@ -346,41 +351,107 @@ def teddy(g):
 
 # ---- caterpillar --------------------------------------------------------------------------
 CAT_G = "#7CC96B"
+CAT_G_LT = "#8ED47D"
 CAT_G_SH = "#5EAE56"
-SEGS = [(-40, 8, 13), (-22, 2, 14), (-3, 0, 15), (16, 2, 15)]
+CAT_LEG = "#5EAE56"
+CAT_BELLY = "#D8F0B0"
+CAT_HEAD_COL = "#FFC93C"
+CAT_HEAD_SH = "#F2B02A"
+# Body segments from the tail end to the neck (x, y, r), the floor at y = CAT_FLOOR; the toy's
+# middle is the frame's origin.
+CAT_FLOOR = 40
+SEGS = [(-58, 20, 17), (-32, 16, 20), (-5, 13, 21), (23, 16, 20)]
+CAT_HEAD = (52, -2, 26)
+# The five sore spots (x, y, segment), where the close-up's spots sit and the plasters go.
+CAT_SPOTS = [(-58, 16, 0), (-34, 8, 1), (-9, 4, 2), (21, 9, 3), (-2, 25, 2)]
+SPOT_RED = "#F2665E"
+SPOT_DARK = "#C94A4A"
+PLASTER = "#FFD9A0"
+PLASTER_PAD = "#FFF4DC"
 
 
-def cat_segment(g, i, spots=True):
+def cat_segment(g, i, marks=None):
+    """One round body segment on two stubby legs. `marks`: None, "spots" (sore) or "plasters"."""
     x, y, r = SEGS[i]
-    g.fill(g.P("M%s %s L%s %s M%s %s L%s %s" % (x - 4, y + r - 2, x - 6, y + r + 8, x + 4,
-                                                y + r - 2, x + 6, y + r + 8)), "none", sw=3.5)
-    g.shaded(g.C(x, y, r), CAT_G if i % 2 else "#8ED47D", CAT_G_SH, dx=-3, dy=-3)
-    if spots:
-        g.fill(g.C(x - 2, y - 4, 3.5), "#B79CF2", outline=False)
-        g.fill(g.C(x + 4, y + 4, 2.5), "#F2665E", outline=False)
+    for dx in (-r * 0.5, r * 0.3):
+        top = y + r * 0.6
+        g.fill(g.R(x + dx - 4, top, 8, CAT_FLOOR - top - 2, 4), CAT_LEG, sw=3)
+        g.fill(g.E(x + dx + 1.5, CAT_FLOOR - 2.5, 6, 3.5), "#4E9A48", sw=3)
+    base = CAT_G_LT if i % 2 else CAT_G
+    g.shaded(g.C(x, y, r), base, CAT_G_SH, dx=-3, dy=-3,
+             extra=[(g.E(x + 1, y + r * 0.92, r * 0.9, r * 0.42), CAT_BELLY)])
+    # a plush seam across the top
+    g.line(g.P("M%s %s Q%s %s %s %s" % (x - r * 0.55, y - r * 0.55, x, y - r * 0.9,
+                                         x + r * 0.55, y - r * 0.55)), sw=2, color=CAT_G_SH)
+    g.shine(x - r * 0.4, y - r * 0.42, r * 0.22, r * 0.13, -35, 0.55)
+    for sx, sy, seg in CAT_SPOTS:
+        if seg != i or marks is None:
+            continue
+        if marks == "spots":
+            cat_spot_small(g, sx, sy)
+        elif marks == "plasters":
+            cat_plaster_small(g, sx, sy, 20 if (sx + sy) % 2 else -18)
+
+
+def cat_spot_small(g, x, y):
+    g.fill(g.C(x, y, 6.5), SPOT_RED, sw=2.5)
+    g.fill(g.C(x - 2, y - 2, 2), "#FF9A8F", outline=False)
+
+
+def cat_plaster_small(g, x, y, rot):
+    g.fill(g.E(x, y, 10, 4.5, rot), PLASTER, sw=2.5)
+    g.fill(g.E(x, y, 3.6, 3.2, rot), PLASTER_PAD, outline=False)
 
 
 def cat_head(g, state="open"):
-    g.line(g.P("M38 -22 C38 -32 34 -36 30 -40 M46 -20 C50 -30 52 -34 56 -36"), sw=3)
-    g.fill(g.C(30, -40, 4), "#FF8FB8", sw=2.5)
-    g.fill(g.C(56, -36, 4), "#FF8FB8", sw=2.5)
-    g.shaded(g.C(40, -6, 18), "#FFC93C", "#F2B02A", dx=-4, dy=-4)
-    g.eye(36, -9, 3.6, 4.6, state)
-    g.eye(48, -9, 3.4, 4.4, state)
-    g.blush(32, 0, 4, 2.5, 0.7)
-    g.blush(52, -1, 3.5, 2.2, 0.7)
+    x, y, r = CAT_HEAD
+    # antennae with their bobbles
+    g.line(g.P("M%s %s C%s %s %s %s %s %s" % (x - 10, y - r + 4, x - 13, y - r - 8, x - 18, y - r - 14,
+                                             x - 24, y - r - 18)), sw=3.5)
+    g.line(g.P("M%s %s C%s %s %s %s %s %s" % (x + 8, y - r + 3, x + 12, y - r - 9, x + 16, y - r - 14,
+                                             x + 23, y - r - 17)), sw=3.5)
+    g.fill(g.C(x - 25, y - r - 19, 5.5), "#FF8FB8", sw=3)
+    g.fill(g.C(x + 24, y - r - 18, 5.5), "#FF8FB8", sw=3)
+    g.shine(x - 27, y - r - 21, 1.8, 1.2, -30, 0.7)
+    g.shine(x + 22, y - r - 20, 1.8, 1.2, -30, 0.7)
+    g.shaded(g.C(x, y, r), CAT_HEAD_COL, CAT_HEAD_SH, dx=-4, dy=-4)
+    g.shine(x - r * 0.45, y - r * 0.5, r * 0.2, r * 0.12, -35, 0.6)
+    cat_eyes(g, state)
+    g.blush(x - 13, y + 8, 5.5, 3.2, 0.7)
+    g.blush(x + 16, y + 7, 5, 3, 0.7)
+
+
+def cat_eyes(g, state="open"):
+    x, y, r = CAT_HEAD
+    if state == "none":
+        return
+    g.eye(x - 6, y - 3, 4.6, 5.8, state)
+    g.eye(x + 9, y - 3, 4.3, 5.5, state)
 
 
 def cat_mouth(g, state="closed"):
+    x, y, r = CAT_HEAD
     if state == "open":
-        g.fill(g.P("M38 2 Q43 4 48 2 Q47 8 43 8 Q39 8 38 2 Z"), "#7A3B4A", sw=2.5)
+        g.fill(g.P("M%s %s Q%s %s %s %s Q%s %s %s %s Q%s %s %s %s Z" % (
+            x - 4, y + 8, x + 2, y + 10, x + 8, y + 8, x + 7, y + 16, x + 2, y + 16,
+            x - 3, y + 16, x - 4, y + 8)), "#7A3B4A", sw=2.5)
+        g.fill(g.E(x + 2, y + 14, 3, 1.6), "#FF8FB8", outline=False)
     else:
-        g.line(g.P("M38 2 Q43 6 48 2"), sw=2.5)
+        g.line(g.P("M%s %s Q%s %s %s %s" % (x - 4, y + 8, x + 2, y + 13, x + 8, y + 8)), sw=2.5)
 
 
 def caterpillar(g):
-    for i in range(4):
-        cat_segment(g, i)
+    """The spotty caterpillar as its owner brings it."""
+    for i in range(len(SEGS)):
+        cat_segment(g, i, "spots")
+    cat_head(g)
+    cat_mouth(g)
+
+
+def caterpillar_mended(g):
+    """The caterpillar going home, a plaster on every spot."""
+    for i in range(len(SEGS)):
+        cat_segment(g, i, "plasters")
     cat_head(g)
     cat_mouth(g)
 
@@ -438,6 +509,14 @@ def lion(g):
     lion_body(g)
     lion_mane(g, True)
     lion_face(g)
+
+
+def lion_mended(g):
+    """The lion after the clinic: nothing left in its mane, and smiling."""
+    lion_tail(g)
+    lion_body(g)
+    lion_mane(g, False)
+    lion_face(g, state="happy")
 
 
 # ---- crocodile ----------------------------------------------------------------------------

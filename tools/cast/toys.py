@@ -195,7 +195,8 @@ def doll():
             (0.7, pose(body=dict(sy=0.98, sx=1.02))), (1.0, {})])
     a4.show("eyes", 0.6, "eyes_happy")
     a4.show("eyes", 0.95, "eyes_open")
-    return finish(rig, [idle, a1, a2, a3, a4])
+    import doll_closeup  # the battery close-up's big doll shares this folder
+    return [finish(rig, [idle, a1, a2, a3, a4]), doll_closeup.build()]
 
 
 def _doll_half(g, side):
@@ -237,7 +238,9 @@ def ostrich():
     sh = Sheet(1.7, 52)
     bones = [("body", "root", 0, 14), ("tail", "body", -28, 0), ("neck", "body", 18, -6),
              ("head", "neck", 26, -40), ("leg_l", "body", -6, 14), ("leg_r", "body", 6, 14),
-             ("key", "body", -1, -6)]
+             ("key", "body", -1, -6),
+             # out along the tail: the close-up's feathers follow the line from tail to tip
+             ("tail_tip", "tail", -40, 0)]
     slots = [("tail", "tail", "tail", {"tail": piece("tail", sh, T.ostrich_tail, False),
                                        "tail_full": piece("tail_full", sh, T.ostrich_tail, True)}),
              ("leg_l", "leg_l", "leg", {"leg": piece("leg_l", sh, T.ostrich_legs, False)}),
@@ -365,29 +368,34 @@ def _lion_eyes(g, state):
 
 
 # ---- caterpillar ------------------------------------------------------------------------------
+# Drawn at its close-up size (about 5.5 units tall), so its outlines keep their width there.
+CAT_S = 6.1
+CAT_K = CAT_S * 90 / (1.7 * 73)   # moves scaled from the story-size toy it was first made as
+
+
 def caterpillar():
-    sh = Sheet(1.7, 26)
-    bones = []
-    parent = "root"
-    for i, (x, y, r) in enumerate(T.SEGS):
-        bones.append(("seg%d" % i, "root", x, y + r))
-    bones += [("head", "root", 30, 6)]
+    sh = Sheet(CAT_S, T.CAT_FLOOR)
+    n = len(T.SEGS)
+    bones = [("seg%d" % i, "root", x, T.CAT_FLOOR) for i, (x, y, r) in enumerate(T.SEGS)]
+    bones += [("head", "root", 36, 14)]
+    # the sore spots ride on their segments; the close-up puts its spots and plasters on them
+    bones += [("spot%d" % k, "seg%d" % seg, x, y) for k, (x, y, seg) in enumerate(T.CAT_SPOTS)]
     slots = [("seg%d" % i, "seg%d" % i, "seg", {"seg": piece("seg%d" % i, sh, T.cat_segment, i)})
-             for i in range(4)]
-    slots += [("head", "head", "head", {"head": piece("head", sh, _cat_head)}),
-              ("eyes", "head", "eyes_open", eyes_slot(sh, _cat_eyes)),
+             for i in range(n)]
+    slots += [("head", "head", "head", {"head": piece("head", sh, T.cat_head, "none")}),
+              ("eyes", "head", "eyes_open", eyes_slot(sh, T.cat_eyes)),
               ("mouth", "head", "mouth_closed",
                {"mouth_closed": piece("mouth_closed", sh, T.cat_mouth, "closed"),
                 "mouth_open": piece("mouth_open", sh, T.cat_mouth, "open")})]
-    rig = toy_rig("caterpillar", sh, bones, slots, 1.0)
+    rig = toy_rig("caterpillar", sh, bones, slots, 5.5)
 
     def wave(phase, amp=1.0):
         p = {}
-        for i in range(4):
+        for i in range(n):
             k = (phase + i * 0.25) % 1.0
-            up = amp * (0.05 if k < 0.5 else -0.0)
+            up = amp * (0.05 * CAT_K if k < 0.5 else 0.0)
             p["seg%d" % i] = dict(y=up, sy=1 + (0.06 * amp if k < 0.5 else -0.02 * amp))
-        p["head"] = dict(y=amp * 0.03 * (1 if phase % 1 < 0.5 else 0), r=amp * 3)
+        p["head"] = dict(y=amp * 0.03 * CAT_K * (1 if phase % 1 < 0.5 else 0), r=amp * 3)
         return p
 
     a = Anim(rig, "Idle", 2.4)
@@ -408,8 +416,8 @@ def caterpillar():
     c = Anim(rig, "inject", 1.6, loop=False)
     c.show("eyes", 0, "eyes_open")
     c.show("mouth", 0, "mouth_closed")
-    squeeze = {"seg%d" % i: dict(sx=0.92, sy=1.1) for i in range(4)}
-    squeeze["head"] = dict(r=-8, y=0.02)
+    squeeze = {"seg%d" % i: dict(sx=0.94, sy=1.08) for i in range(n)}
+    squeeze["head"] = dict(r=-8, y=0.02 * CAT_K)
     c.seq([(0, {}), (0.15, merge(squeeze, pose(head=dict(r=-12)))), (0.5, squeeze),
            (0.8, merge(squeeze, pose(head=dict(r=-4)))), (1.1, wave(0.5, 0.5)), (1.6, {})])
     c.show("eyes", 0.12, "eyes_closed")
@@ -419,14 +427,6 @@ def caterpillar():
     c.show("eyes", 1.45, "eyes_open")
     return finish(rig, [a, b, c])
 
-
-def _cat_head(g):
-    T.cat_head(g, state="none")
-
-
-def _cat_eyes(g, state):
-    g.eye(36, -9, 3.6, 4.6, state)
-    g.eye(48, -9, 3.4, 4.4, state)
 
 
 # ---- wind-up toys: crocodile and ladybug, upright and turned over ------------------------------
@@ -462,7 +462,8 @@ def crocodile():
         bones.append((n, "body", x, 8))
     slots = [(n, n, "leg", {"leg": piece(n, sh, _croc_leg, x, b)}) for n, x, b in legs[:2]]
     slots += [("tail", "tail", "tail", {"tail": piece("tail", sh, T.croc_tail)}),
-              ("body", "body", "body", {"body": piece("body", sh, T.croc_body)}),
+              # no old cord hanging from it: the close-up gives it a new one at its key
+              ("body", "body", "body", {"body": piece("body", sh, T.croc_body, cord=False)}),
               ("key", "key", "key", {"key": piece("key", sh, _key, (-3, -26))})]
     slots += [(n, n, "leg", {"leg": piece(n, sh, _croc_leg, x, b)}) for n, x, b in legs[2:]]
     slots += [("jaw", "jaw", "jaw", {"jaw": piece("jaw", sh, T.croc_jaw)}),

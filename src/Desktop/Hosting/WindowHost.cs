@@ -115,7 +115,7 @@ internal static class WindowHost
             HostEvents.Pause(Raylib.IsWindowMinimized());
 
             viewport = UpdateViewport();
-            InputPump.Pump(viewport);
+            InputPump.Pump(viewport, pointer: !ToyClinic.Game.Autoplay.ScriptedPlayer.Enabled);
 
             float dt = MathF.Min((float)frameClock.Elapsed.TotalSeconds, MaxStep);
             frameClock.Restart();

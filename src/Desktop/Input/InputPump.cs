@@ -15,7 +15,21 @@ internal static class InputPump
     [NoLaunchState("a fixed table")]
     private static readonly (KeyboardKey Raylib, KeyCode Engine)[] Keys = BuildKeys();
 
-    public static void Pump(Viewport viewport)
+    /// <summary>
+    /// Hands this frame's input to the engine. With <paramref name="pointer"/> false the mouse and
+    /// touch are left out (the scripted player's finger owns the pointer), keys still come through.
+    /// </summary>
+    public static void Pump(Viewport viewport, bool pointer = true)
+    {
+        if (pointer) PumpPointer(viewport);
+        for (int i = 0; i < Keys.Length; i++)
+            if (Raylib.IsKeyPressed(Keys[i].Raylib)) EngineInput.PressKey(Keys[i].Engine);
+        // Holding Backspace keeps deleting in a text field.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) EngineInput.PressKey(KeyCode.Backspace);
+        PumpTypedText();
+    }
+
+    private static void PumpPointer(Viewport viewport)
     {
         Vector2 position;
         bool down;
@@ -30,12 +44,6 @@ internal static class InputPump
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
         EngineInput.SetPointer(DrawTransform.WindowToScreen(position, viewport), down);
-
-        for (int i = 0; i < Keys.Length; i++)
-            if (Raylib.IsKeyPressed(Keys[i].Raylib)) EngineInput.PressKey(Keys[i].Engine);
-        // Holding Backspace keeps deleting in a text field.
-        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) EngineInput.PressKey(KeyCode.Backspace);
-        PumpTypedText();
     }
 
     /// <summary>Characters typed this frame (with the keyboard layout applied) go to the focused text field.</summary>

@@ -70,6 +70,13 @@ public sealed class AutoplayHand
         {
             var r = rect.GetScreenRect();
             var screen = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            // A world canvas's rect is in the canvas's own pixels; the finger needs the screen's.
+            var canvas = o.GetComponentInParent<Canvas>();
+            if (canvas != null && canvas.IsWorldSpace && !canvas.CanvasToScreenPoint(screen, out screen))
+            {
+                Log.Warning("Autoplay: " + o.Name + " is not on screen to tap");
+                yield break;
+            }
             Input.SetPointer(screen, true);
             IsDown = true;
             yield return null;
@@ -96,6 +103,42 @@ public sealed class AutoplayHand
             t = seconds <= 0 ? 1f : MathF.Min(1f, t + Time.UnscaledDeltaTime / seconds);
             float e = t * t * (3 - 2 * t);
             Move(Vector3.Lerp(from, to, e));
+            yield return null;
+        }
+        for (int i = 0; i < 4; i++) { Move(to); yield return null; }
+        Up(to);
+        yield return null;
+    }
+
+    /// <summary>
+    /// Presses at the first of <paramref name="points"/>, slides through the others in turn (the
+    /// whole way eased over <paramref name="seconds"/>, each leg as long as its distance asks), rests
+    /// a few frames at the last and lets go: a hand going round what is in its way.
+    /// </summary>
+    public IEnumerator DragAlong(IReadOnlyList<Vector3> points, float seconds = 1f)
+    {
+        if (points.Count == 0) yield break;
+        var from = points[0];
+        var to = points[^1];
+        float total = 0f;
+        for (int i = 1; i < points.Count; i++) total += Vector3.Distance(points[i - 1], points[i]);
+        Down(from);
+        yield return null;
+        yield return null;
+        float t = 0;
+        while (t < 1f && total > 0f)
+        {
+            t = seconds <= 0 ? 1f : MathF.Min(1f, t + Time.UnscaledDeltaTime / seconds);
+            float along = t * t * (3 - 2 * t) * total;
+            int leg = 1;
+            float walked = 0f;
+            while (leg < points.Count - 1 && walked + Vector3.Distance(points[leg - 1], points[leg]) < along)
+            {
+                walked += Vector3.Distance(points[leg - 1], points[leg]);
+                leg++;
+            }
+            float length = Vector3.Distance(points[leg - 1], points[leg]);
+            Move(Vector3.Lerp(points[leg - 1], points[leg], length > 0f ? MathF.Min(1f, (along - walked) / length) : 1f));
             yield return null;
         }
         for (int i = 0; i < 4; i++) { Move(to); yield return null; }

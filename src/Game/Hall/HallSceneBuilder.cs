@@ -75,7 +75,7 @@ public static class HallSceneBuilder
     public static void Build(Scene scene)
     {
         var camera = SceneStage.Set(Background, Color.FromHex("#BDEBD8"), "GameBackground");
-        camera.AddComponent<BackKeyToScene>().Scene = GameScenes.MainMenu;
+        camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
         var cinematic = camera.AddComponent<CinematicCamera>();
         cinematic._offset = new Vector3(0f, 2.4f, 0f);
 

@@ -16,12 +16,31 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
-        SortingLayers.Define("Background", "Default", "Characters", "Foreground", "UI");
+        SortingLayers.Define("Background", "Default", "Characters", "Ram", "Foreground", "UI");
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(TestScene, TestSceneBuilder.Build);
         SceneManager.Register(CastSheet, CastSheetScene.Build);
         SceneManager.Register(ClinicRoomPreviewScene.Name, ClinicRoomPreviewScene.Build);
         SceneManager.Register(WaitingHall, Hall.HallSceneBuilder.Build);
+        SceneManager.Register(Episodes.Case.DressUpScene.Name, Episodes.Case.DressUpScene.Build);
+        SceneManager.Register(Episodes.Case.SuitcaseScene.Name, Episodes.Case.SuitcaseScene.Build);
+        SceneManager.Register(Episodes.Emmu.BlackCatAndOstrichScene.Name, Episodes.Emmu.BlackCatAndOstrichScene.Build);
+        SceneManager.Register(Episodes.Emmu.MiniGameEmmuScene.Name, Episodes.Emmu.MiniGameEmmuScene.Build);
+        SceneManager.Register(Episodes.Emmu.BlackCatAndOstrichEndScene.Name, Episodes.Emmu.BlackCatAndOstrichEndScene.Build);
+        SceneManager.Register(Episodes.Doll.FoxAndDollS9Scene.Name, Episodes.Doll.FoxAndDollS9Scene.Build);
+        SceneManager.Register(Episodes.Doll.MiniGameButteriDollScene.Name, Episodes.Doll.MiniGameButteriDollScene.Build);
+        SceneManager.Register(Episodes.Doll.FoxAndDollS9EndScene.Name, Episodes.Doll.FoxAndDollS9EndScene.Build);
+        SceneManager.Register(Episodes.Lion.CatAndLionScene.Name, Episodes.Lion.CatAndLionScene.Build);
+        SceneManager.Register(Episodes.Lion.MiniGameLionScene.Name, Episodes.Lion.MiniGameLionScene.Build);
+        SceneManager.Register(Episodes.Lion.MiniGameLionTwoScene.Name, Episodes.Lion.MiniGameLionTwoScene.Build);
+        SceneManager.Register(Episodes.Lion.CatAndLionEndScene.Name, Episodes.Lion.CatAndLionEndScene.Build);
+        SceneManager.Register(Episodes.Caterpillar.PigAndCaterpillarScene.Name, Episodes.Caterpillar.PigAndCaterpillarScene.Build);
+        SceneManager.Register(Episodes.Caterpillar.MiniGameCaterpillarScene.Name, Episodes.Caterpillar.MiniGameCaterpillarScene.Build);
+        SceneManager.Register(Episodes.Caterpillar.PigAndCaterpillarEndScene.Name, Episodes.Caterpillar.PigAndCaterpillarEndScene.Build);
+        SceneManager.Register(nameof(Progress.Scenes.LittleCharacter), Episodes.LadybugAndCrocodile.LittleCharacterScene.Build);
+        SceneManager.Register(nameof(Progress.Scenes.Crocodale), Episodes.LadybugAndCrocodile.CrocodaleScene.Build);
+        SceneManager.Register(nameof(Progress.Scenes.Ladybug), Episodes.LadybugAndCrocodile.LadybugScene.Build);
+        SceneManager.Register(nameof(Progress.Scenes.LittleEnd), Episodes.LadybugAndCrocodile.LittleEndScene.Build);
         SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8Scene.Name, Episodes.Ram.GerraffeDenisAndSheepS8Scene.Build);
         SceneManager.Register(Episodes.Ram.MiniGameDrinkLambScene.Name, Episodes.Ram.MiniGameDrinkLambScene.Build);
         SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Name, Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Build);

@@ -16,6 +16,10 @@ public static class VoiceLines
     {
         // A child in the waiting hall, while the doctor walks in.
         ["conversation_1"] = "Fox",
+        // The cat, off screen, as the pincers bring out what was stuck in her lion.
+        ["vl-96"] = "Cat",
+        ["vl-98"] = "Cat",
+        ["vl-99"] = "Cat",
     };
 
     public const string DefaultSpeaker = "Wubbo";

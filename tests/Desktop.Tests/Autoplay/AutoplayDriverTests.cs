@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ToyClinic.Engine;
+using ToyClinic.Engine.UI;
 using ToyClinic.Framework.Core;
 using ToyClinic.Framework.Scenes;
 using ToyClinic.Game;
@@ -95,5 +96,39 @@ public sealed class AutoplayDriverTests : IDisposable
         GameScenes.RegisterAll();
         foreach (var scene in AutoplayScripts.Scenes)
             Assert.True(SceneManager.IsRegistered(scene), scene + " has a script but no scene");
+    }
+
+    [Theory]
+    [InlineData(CanvasRenderMode.WorldSpace)]
+    [InlineData(CanvasRenderMode.ScreenSpace)]
+    public void The_hand_taps_a_button_where_it_is_drawn_on_a_world_or_screen_canvas(CanvasRenderMode mode)
+    {
+        int clicks = 0;
+        SceneManager.Register("A", _ =>
+        {
+            var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            cam.Transform.Position = new Vector3(0, 0, -10);
+            cam.AddComponent<Camera>().OrthographicSize = 5;
+            var o = new SceneObject("Canvas");
+            o.AddComponent<RectTransform>();
+            var canvas = o.AddComponent<Canvas>();
+            canvas.RenderMode = mode;
+            if (mode == CanvasRenderMode.WorldSpace)
+            {
+                canvas.WorldSize = new Vector2(1.2f, 1.2f);
+                o.Transform.Position = new Vector3(4f, -2f, 0);
+            }
+            var button = Game.UI.UiParts.Add<Button>("Target", o.Transform, out var rt);
+            if (mode == CanvasRenderMode.WorldSpace) rt.Stretch();
+            else { rt.SizeDelta = new Vector2(120, 120); rt.AnchoredPosition = new Vector2(300, -150); }
+            button.TargetGraphic = button.SceneObject.AddComponent<Image>();
+            button.OnClick.AddListener(() => clicks++);
+        });
+        AutoplayScripts.Register("A", hand => hand.Tap("Target"));
+        ScriptedPlayer.Enable();
+        Assert.True(FrameworkStartup.Start("A"));
+        Assert.True(EngineLoop.RunUntil(() => clicks > 0, 10f, Dt));
+        EngineLoop.Run(10, Dt);
+        Assert.Equal(1, clicks);
     }
 }

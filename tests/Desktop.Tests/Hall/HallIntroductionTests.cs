@@ -61,7 +61,7 @@ public sealed class HallIntroductionTests : IDisposable
         Assert.Equal(["WubboDressUp"], _f.Switches);
         Assert.True(wubbo.Transform.Position.X >= HallController.RightEdgeOfView() + 1.99f);
         Assert.All(hall.Persons, p => Assert.False(p.IsLeaving));
-        Assert.True(_f.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.MainMenu, 5f));
+        Assert.True(_f.RunUntil(() => SceneManager.ActiveScene.Name == nameof(Scenes.WubboDressUp), 5f));
         Assert.Equal(0, Prefs.GetInt(GameManager.GameModePrefsKeyName, -1));
         Assert.True(GameManager.IsGameOnPreMode);
     }

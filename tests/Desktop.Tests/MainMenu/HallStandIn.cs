@@ -4,8 +4,8 @@ using ToyClinic.Game.Progress;
 namespace ToyClinic.Desktop.Tests.MainMenu;
 
 /// <summary>
-/// Where the menu's play button leads. Until the game registers the waiting hall itself, tests
-/// register an empty room under its name, so a switch there arrives instead of falling back.
+/// Where the menu's play button leads. The menu's tests run without the shipped art, so they put an
+/// empty room in place of the waiting hall: a switch there arrives, and nothing of the hall runs.
 /// </summary>
 internal static class HallStandIn
 {
@@ -13,8 +13,7 @@ internal static class HallStandIn
 
     public static string Ensure()
     {
-        if (!SceneManager.IsRegistered(Name))
-            SceneManager.Register(Name, _ => new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>());
+        SceneManager.Register(Name, _ => new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>());
         return Name;
     }
 }

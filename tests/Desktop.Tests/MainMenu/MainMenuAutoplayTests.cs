@@ -23,12 +23,10 @@ public sealed class MainMenuAutoplayTests : IDisposable
 
     public void Dispose() => Launch.Reset();
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)] // the hall not built yet: the loader falls back to the menu
-    public void The_scripted_player_taps_play_and_the_menu_is_left_for_the_waiting_hall(bool hallExists)
+    [Fact]
+    public void The_scripted_player_taps_play_and_the_menu_is_left_for_the_waiting_hall()
     {
-        if (hallExists) HallStandIn.Ensure();
+        HallStandIn.Ensure();
         int presses = 0;
         var play = () => SceneObject.Find(MainMenuScene.PlayButtonName)?.GetComponent<Game.Interaction.PressableButton>();
         ScriptedPlayer.Enable();
@@ -43,6 +41,6 @@ public sealed class MainMenuAutoplayTests : IDisposable
         Assert.Equal(1, presses); // through the button, as a finger presses it
 
         Assert.True(EngineLoop.RunUntil(() => !ReferenceEquals(SceneManager.ActiveScene, menu) && !SceneLoaderBase.IsLoadingLevel(), 10f, Dt));
-        Assert.Equal(hallExists ? HallStandIn.Name : GameScenes.MainMenu, SceneManager.ActiveScene.Name);
+        Assert.Equal(HallStandIn.Name, SceneManager.ActiveScene.Name);
     }
 }

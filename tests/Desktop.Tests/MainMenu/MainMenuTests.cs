@@ -110,16 +110,17 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void Until_the_hall_exists_the_button_comes_back_to_the_menu_and_its_song_goes_on()
+    public void A_start_scene_not_built_yet_falls_back_to_the_menu_and_its_song_goes_on()
     {
         Start();
+        SceneObject.Find(MainMenuScene.PlayButtonName)!.GetComponent<Game.Progress.GameStarter>()!._startScene = Game.Progress.Scenes.MiniGameFinish;
         var song = Assert.Single(AudioController.GetGroup(StreamGroup.MUSIC).Streams, s => s.playing);
         Assert.Equal("MenuMusic", song.GetClipName());
         EngineLoop.Run(60);
 
         At(Play().Position, true);
         At(Play().Position, false);
-        Assert.Equal(HallStandIn.Name, SceneLoaderBase.GetTargetSceneName());
+        Assert.Equal(nameof(Game.Progress.Scenes.MiniGameFinish), SceneLoaderBase.GetTargetSceneName());
         Assert.True(Settle());
 
         Assert.Equal([GameScenes.MainMenu], _loaded);

@@ -1,0 +1,54 @@
+using System.Numerics;
+using ToyClinic.Engine;
+using ToyClinic.Game.Progress;
+
+namespace ToyClinic.Game.Episodes.LadybugAndCrocodile;
+
+/// <summary>The wind-up crocodile's close-up: it gets a new cord, then the ladybug has her turn.</summary>
+public static class CrocodaleScene
+{
+    internal static readonly RepairLayout Layout = new()
+    {
+        Table = "table_crocodile",
+        UprightRig = WindUpCast.CrocodileRig,
+        TurnedRig = WindUpCast.CrocodileBackRig,
+        Scale = 3.6f,
+        Upright = new Vector3(-0.7f, -2.4f, 0f),
+        Turned = new Vector3(-0.92f, -1.02f, 0f),
+        Middle = new Vector3(-0.8f, 0.3f, 0f),
+        TapCentre = new Vector3(-0.6f, 0.1f, 0f),
+        TapSize = new Vector2(8.6f, 5.4f),
+        Glow = new Vector3(-0.82f, 0.84f, 0f),
+        GlowRadius = 1.0f,
+        Hole = new Vector3(-0.66f, 0.79f, 0f),
+        ScrewdriverTip = new Vector3(2.82f, 3.65f, 0f),
+        Cord = new Vector3(2.89f, 0.03f, 0f),
+        PlugOffset = 0.19f,
+        UprightShadow = new Vector3(-0.8f, -2.42f, 0f),
+        TurnedShadow = new Vector3(-0.8f, -0.2f, 0f),
+        ShadowSize = new Vector2(7.6f, 0.8f),
+    };
+
+    public static void Build(Scene scene)
+    {
+        var p = RepairStage.Build(Layout);
+
+        var toolsObject = new SceneObject(RepairStage.ToolsName);
+        toolsObject.SetActive(false);
+        var tools = toolsObject.AddComponent<CrocodController>();
+        RepairStage.Fill(tools, p);
+        tools.screwdriverT = p.Screwdriver;
+        tools.crokod = p.Upright;
+        tools.crokod_back = p.Turned;
+
+        p.TapArea.SetActive(false);
+        var tap = p.TapArea.AddComponent<OnTapCrokod>();
+        tap._nextScene = Scenes.Ladybug;
+        tap.CC = tools;
+        tap._conversation = p.Voice;
+        tools.OTC = tap;
+
+        toolsObject.SetActive(true);
+        p.TapArea.SetActive(true);
+    }
+}

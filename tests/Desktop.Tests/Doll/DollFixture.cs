@@ -1,0 +1,147 @@
+using System.Numerics;
+using ToyClinic.Engine;
+using ToyClinic.Engine.Audio;
+using ToyClinic.Engine.Skeletal;
+using ToyClinic.Framework.Audio;
+using ToyClinic.Framework.Core;
+using ToyClinic.Framework.Scenes;
+using ToyClinic.Game;
+using ToyClinic.Game.Characters;
+using ToyClinic.Game.Progress;
+
+namespace ToyClinic.Desktop.Tests.Doll;
+
+/// <summary>
+/// A launch straight into a scene of the doll's visit over the game's real assets (rigs, art,
+/// texts and the voices made from them), English, with silent stand-ins for the effects and songs,
+/// the stored progress given, and a record of every scene switch asked for once the scene is on.
+/// </summary>
+public sealed class DollFixture : IDisposable
+{
+    public const float Dt = 1f / 60f;
+    private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>The effects and songs of the visit, each a silent clip of a length a test can see playing.</summary>
+    public static readonly (string Name, float Seconds)[] StandIns =
+    {
+        ("step", 0.72f), ("lop", 0.4f), ("snake", 0.5f), ("buttery", 0.5f), ("no_butter", 0.4f),
+        ("suitcase_2", 0.5f), ("doll_walk", 0.9f), ("no_correct", 0.4f), ("Button - Click", 0.1f),
+        ("BackgraundMusic_1", 3f), ("BackgraundMusic_2", 3f), ("GameBackground", 3f), ("MenuMusic", 3f),
+    };
+
+    public readonly List<(LogLevel Level, string Message)> Log = new();
+    /// <summary>The target of every switch asked for since the scene opened, in order.</summary>
+    public readonly List<string> Switches = new();
+    private TransitionHandler? _seen;
+    private bool _open;
+
+    public DollFixture()
+    {
+        Launch.Reset();
+        Engine.Log.WriteToConsole = false;
+        Resources.AssetsRoot = Assets;
+        Application.SetDataPath(TestFiles.TempDir());
+        Application.SystemLanguage = SystemLanguage.English;
+        Engine.Log.Written += Collect;
+    }
+
+    public void Dispose()
+    {
+        Engine.Log.Written -= Collect;
+        Launch.Reset();
+        Application.SetDataPath(null);
+    }
+
+    private void Collect(LogLevel level, string message)
+    {
+        lock (Log) Log.Add((level, message));
+    }
+
+    public List<string> Errors()
+    {
+        lock (Log) return Log.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
+    }
+
+    /// <summary>Starts the game in <paramref name="scene"/> with the stored progress given and steps until it is on screen.</summary>
+    public void Open(string scene, bool sounds = true, int gameMode = 1, int served = 0)
+    {
+        Prefs.SetInt(GameManager.GameModePrefsKeyName, gameMode);
+        Prefs.SetInt(GameManager.ServicedCharactersCountPrefsKeyName, served);
+        GameScenes.RegisterAll();
+        foreach (var (name, seconds) in StandIns)
+            Resources.Register(GameSounds.Folder + name, new AudioClip(name, new float[(int)(seconds * AudioClip.DefaultSampleRate)]));
+        Assert.True(FrameworkStartup.Start(scene, typeof(GameScenes).Assembly));
+        if (!sounds) GameSettings.EnableSounds(false);
+        Assert.True(EngineLoop.RunUntil(() => IsIn(scene), 10f, Dt), scene + " did not open");
+        Assert.Equal(sounds, GameSettings.IsSoundsEnabled());
+        _open = true;
+    }
+
+    public static bool IsIn(string name) =>
+        SceneManager.ActiveScene.Name == name && !SceneLoaderBase.IsLoadingLevel() && !ServiceFade.IsShown;
+
+    public void Step(int frames = 1, float dt = Dt)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            EngineLoop.Step(dt);
+            Watch();
+        }
+    }
+
+    public void Run(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds / Dt)));
+
+    /// <summary>Steps until the condition holds, at most <paramref name="seconds"/> of game time; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds = 30f)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Dt);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>A press and a release on a world point, a frame apart, as a finger gives them.</summary>
+    public void Tap(Vector3 world)
+    {
+        Engine.Input.SetPointerFromWorld(world, true);
+        Step();
+        Engine.Input.SetPointerFromWorld(world, false);
+        Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, slides to <paramref name="to"/> over <paramref name="frames"/> frames, rests and lets go.</summary>
+    public void Drag(Vector3 from, Vector3 to, int frames = 20)
+    {
+        Engine.Input.SetPointerFromWorld(from, true);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Engine.Input.SetPointerFromWorld(Vector3.Lerp(from, to, i / (float)frames), true);
+            Step();
+        }
+        Step(3);
+        Engine.Input.SetPointerFromWorld(to, false);
+        Step();
+    }
+
+    public static bool Playing(string sound) => AudioControllerBase.IsSoundPlaying(sound);
+
+    public static T One<T>() where T : Component => Assert.Single(SceneObject.FindAll<T>());
+
+    /// <summary>The animation now on a character's track.</summary>
+    public static string? AnimationOf(PersonBase person) => person.GetComponent<SkeletonPlayer>()?.CurrentAnimation;
+
+    public static int Served => Prefs.GetInt(GameManager.ServicedCharactersCountPrefsKeyName);
+
+    private void Watch()
+    {
+        if (!_open) return;
+        var handler = SceneLoaderBase.GetTransitionHandler();
+        if (handler == null || ReferenceEquals(handler, _seen)) return;
+        _seen = handler;
+        Switches.Add(handler.target_scene ?? "");
+    }
+}
