@@ -194,6 +194,10 @@ public sealed class WoolCareInstrumentTests : IDisposable
         F.Run(0.5f);
         F.Press(H.next.Transform.Position);
         F.Release(H.next.Transform.Position);
+        // A second tap while the screen darkens changes nothing.
+        F.Press(H.next.Transform.Position);
+        F.Release(H.next.Transform.Position);
+        F.Run(1f);
         Assert.Equal([GerraffeDenisAndSheepS8EndScene.Name], F.Switches);
         Assert.Equal(0, Prefs.GetInt(GameManager.ServicedCharactersCountPrefsKeyName));
     }
@@ -232,6 +236,22 @@ public sealed class WoolCareInstrumentTests : IDisposable
         F.Release(other);
         Assert.Equal(bubbles, H.CountBubbles);
         Assert.True(F.RunUntil(() => !_w.C.bubble!.ActiveSelf, 1f));
+    }
+
+    [Fact]
+    public void Selecting_an_instrument_by_its_button_alone_sets_the_mode_and_turns_the_spray_and_shower_buttons_round()
+    {
+        ToFoam();
+        _w.C.OnInstrumentDrug(_w.Clear);
+        Assert.Equal(Mode.MODE_WASHING, H.CurrentMode);
+        Assert.Equal(new Vector3(-1.1f, 1.1f, 1.1f), _w.Clear.Transform.LocalScale);
+        Assert.True(_w.Clear.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.False(_w.Bubbles.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.False(_w.C.finger!.SceneObject.ActiveSelf);
+        Assert.Same(_w.Clear, _w.C.currentButton);
+        _w.C.OnInstrumentDrug(_w.Dryer);
+        Assert.Equal(Mode.MODE_DRYING, H.CurrentMode);
+        Assert.Equal(Vector3.One, _w.Dryer.Transform.LocalScale);
     }
 
     [Theory]

@@ -171,6 +171,8 @@ public class DrinkLambController : Component
 
     private void HandOutInstruments()
     {
+        // The shower, shown as the next thing to come, makes way for its button.
+        if (clear != null && !clear.IsDestroyed && hairController?.CurrentMode != Mode.MODE_WASHING) clear.SetActive(false);
         if (_btnSprayClear != null && _btnSprayClear.IsAlive) _btnSprayClear.SceneObject.SetActive(true);
         var group = waterButtle?.Transform.Parent;
         if (group != null && group.IsAlive) group.SceneObject.SetActive(false);

@@ -100,6 +100,8 @@ public static class MiniGameDrinkLambScene
 
         var spray = Tool(SprayName, "spray", SprayPivot, BubblesButtonAt, 12);
         var shower = Tool(ShowerName, "shower", null, ClearButtonAt, 11);
+        // It rests as it is used, head down: so it reads as a shower wherever it is seen.
+        shower.Transform.LocalEulerAngles = new Vector3(0f, 0f, Hair.ShowerAngle);
         var water = Water(shower.Transform);
         var dryer = Tool(HairDryerName, "dryer", DryerPivot, DryerButtonAt, 13);
         var wind = Tool(WindName, "wind", WindPivot, Vector3.Zero, 12);
