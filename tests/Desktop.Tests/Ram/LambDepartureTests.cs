@@ -45,6 +45,18 @@ public sealed class LambDepartureTests : IDisposable
         Assert.Empty(_f.Errors());
     }
 
+    [Theory]
+    [InlineData("GerraffeDenisAndSheepS8")]
+    [InlineData("GerraffeDenisAndSheepS8End")]
+    public void The_doctor_sits_on_his_stool_from_the_first_frame_of_each_story_scene(string scene)
+    {
+        _f.Open(scene);
+        var doctor = SceneObject.FindAll<Game.Characters.PersonBase>().Single(p => p.type == Game.Characters.PersonType.Wubbo);
+        // Seated, silent or already speaking: never the standing idle.
+        Assert.Contains(doctor.GetComponent<SkeletonPlayer>()!.CurrentAnimation, new[] { "sit_idel", "talk_sit" });
+        Assert.Equal(RamCast.DoctorSeat, doctor.Transform.Position);
+    }
+
     [Fact]
     public void Escape_while_the_doctor_talks_goes_to_the_menu_and_counts_nothing()
     {
