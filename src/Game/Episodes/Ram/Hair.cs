@@ -188,7 +188,7 @@ public class Hair : Component
     private void Droop()
     {
         if (_washedCurls.Count == 0) return;
-        var down = QuaternionEuler.FromEuler(0f, 0f, WetAngle);
+        var down = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, WetAngle * Mathf.Deg2Rad);
         for (int i = 0; i < _washedCurls.Count; i++)
         {
             var curl = _washedCurls[i];
@@ -424,7 +424,8 @@ public class Hair : Component
         var d = Vector2.Normalize(new Vector2(p.X - from.X, p.Y - from.Y));
         if (!float.IsFinite(d.X)) d = Vector2.UnitY;
         float z = MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg - 90f - 180f;
-        return QuaternionEuler.FromEuler(0f, 0f, z);
+        // A turn about z alone: one sine and cosine, where the general Euler turn takes three of each.
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Mathf.Deg2Rad);
     }
 
     /// <summary>The spray at <paramref name="point"/> over a curl: a bubble, if the spray is ready and the curl has none.</summary>
