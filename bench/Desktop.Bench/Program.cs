@@ -27,6 +27,7 @@ internal static class Program
         if (args.Length > 0 && args[0] == "--resize") return ResizeBench.Run(After(args, "--shots"));
         if (args.Length == 2 && args[0] == "--gallery") return Gallery.Run(args[1]);
         if (args.Length == 1 && args[0] == "--skeletons") return SkeletonBench.Run();
+        if (args.Length == 1 && args[0] == "--wool") return WoolBench.Run();
         return DrawBench();
     }
 

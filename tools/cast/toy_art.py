@@ -162,6 +162,34 @@ def lamb(g):
     lamb_mouth(g)
 
 
+# splashes of paint on the wool, as the lamb comes to the clinic: x, y, size, colour
+LAMB_PAINT = [(-30, -14, 9, "#F2665E"), (-8, 16, 8.5, "#FFC93C"), (16, -18, 8, "#4D7CF2"),
+              (26, 10, 7.5, "#2FB5A8"), (-40, 12, 7, "#B79CF2"), (4, -2, 7, "#FF8FB8")]
+
+
+def paint_splash(g, x, y, r, color):
+    """A round, lumpy blot of paint."""
+    g.fill(g.P("M%s %s C%s %s %s %s %s %s C%s %s %s %s %s %s C%s %s %s %s %s %s C%s %s %s %s %s %s Z"
+               % (x - r, y, x - r, y - r * 0.9, x - r * 0.1, y - r * 1.1, x + r * 0.3, y - r * 0.8,
+                  x + r * 1.2, y - r * 0.9, x + r * 1.1, y + r * 0.2, x + r * 0.7, y + r * 0.6,
+                  x + r * 0.2, y + r * 1.2, x - r * 0.9, y + r * 1.0, x - r, y + r * 0.3,
+                  x - r * 1.05, y + r * 0.2, x - r, y + r * 0.1, x - r, y)), color, outline=False)
+
+
+def lamb_painted(g):
+    """The lamb as Denis brings it: spattered all over with paint."""
+    lamb_tail(g)
+    lamb_legs(g)
+    lamb_wool(g)
+    for (x, y, r, c) in LAMB_PAINT:
+        paint_splash(g, x, y, r, c)
+    lamb_ear(g, False)
+    lamb_head(g)
+    lamb_ear(g, True)
+    lamb_eyes(g)
+    lamb_mouth(g)
+
+
 # ---- ostrich ------------------------------------------------------------------------------
 PLUME = "#7A6688"
 PLUME_SH = "#5E4E6C"

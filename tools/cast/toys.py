@@ -134,7 +134,8 @@ def lamb():
     d.event(2.6, "drink_end")
     for f in fol:
         d.follow(*f)
-    return finish(rig, [idle, idel, d])
+    import lamb_closeup  # the wool-care close-up's big head shares this folder
+    return [finish(rig, [idle, idel, d]), lamb_closeup.build()]
 
 
 def _lamb_leg(g, i):

@@ -14,6 +14,7 @@ public sealed class Transform : Component
     private Transform? _parent;
     internal readonly List<Transform> _children = new();
     private Matrix4x4 _world = Matrix4x4.Identity;
+    private bool _worldIsIdentity = true;
     private bool _dirty = true;
 
     /// <summary>Bumped whenever any parent link changes, so caches of ancestor lookups know to refresh.</summary>
@@ -143,9 +144,34 @@ public sealed class Transform : Component
 
     private void Recompute()
     {
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        _world = _parent == null ? local : local * _parent.LocalToWorld;
+        bool unrotated = _localRotation == Quaternion.Identity;
+        bool placedOnParent = unrotated && _localPosition == Vector3.Zero && _localScale == Vector3.One;
+        if (placedOnParent)
+        {
+            // An object placed exactly on its parent (a picture on its own child, say) has the parent's matrix.
+            _world = _parent == null ? Matrix4x4.Identity : _parent.LocalToWorld;
+            _worldIsIdentity = _parent == null || _parent._worldIsIdentity;
+            _dirty = false;
+            return;
+        }
+        // Scale × rotation × translation, written out: the rotation's rows scaled, the position
+        // as the last row (the same numbers the three matrix products give, for a fraction of the work).
+        var local = unrotated ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        local.M11 *= s.X; local.M12 *= s.X; local.M13 *= s.X;
+        local.M21 *= s.Y; local.M22 *= s.Y; local.M23 *= s.Y;
+        local.M31 *= s.Z; local.M32 *= s.Z; local.M33 *= s.Z;
+        local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
+        // Under a parent that sits at the origin untouched (a plain holder object), the product is the local matrix.
+        _world = _parent == null || _parent.IsIdentityInWorld ? local : local * _parent._world;
+        _worldIsIdentity = false;
         _dirty = false;
+    }
+
+    /// <summary>The world matrix is the identity (worked out with it, never by comparing it).</summary>
+    private bool IsIdentityInWorld
+    {
+        get { if (_dirty) Recompute(); return _worldIsIdentity; }
     }
 
     internal override void OnCloneReset() => throw new InvalidOperationException("Transforms are rebuilt, not cloned");

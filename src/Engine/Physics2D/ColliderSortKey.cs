@@ -29,7 +29,7 @@ internal readonly struct ColliderSortKey
         float z = c.Transform.LocalToWorld.M43;
         var r = FindRenderer(c.Transform);
         if (r == null) return new ColliderSortKey(false, 0, 0, z, 0, 0, z, c._enableStamp);
-        int layer = SortingLayers.IndexOf(r.SortingLayerName);
+        int layer = r.SortingLayerIndex;
         var group = r.EnclosingGroup; // the same group the draw list sorts by
         if (group == null)
             return new ColliderSortKey(true, layer, r.SortingOrder, r.Transform.LocalToWorld.M43, 0, 0, z, c._enableStamp);

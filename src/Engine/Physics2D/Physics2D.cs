@@ -88,13 +88,26 @@ public static class Physics2D
         return results.Count;
     }
 
-    /// <summary>Insertion sort with keys computed once each; hit lists are short.</summary>
+    /// <summary>
+    /// Keys computed once each; insertion sort for the usual short hit list, a full sort for a
+    /// long one (a query round a whole scene hits hundreds). No two keys are equal (the enable
+    /// stamp settles every tie), so both give the one order.
+    /// </summary>
     private static void SortTopFirst(List<Collider2D> list)
     {
         int n = list.Count;
         if (n < 2) return;
         if (_keys.Length < n) _keys = new ColliderSortKey[Math.Max(n, _keys.Length * 2)];
         for (int i = 0; i < n; i++) _keys[i] = ColliderSortKey.Of(list[i]);
+        if (n > ShortList)
+        {
+            if (_sortItems.Length < n) _sortItems = new Collider2D[Math.Max(n, _sortItems.Length * 2)];
+            list.CopyTo(_sortItems);
+            Array.Sort(_keys, _sortItems, 0, n, TopFirst.Instance);
+            for (int i = 0; i < n; i++) list[i] = _sortItems[i];
+            Array.Clear(_sortItems, 0, n);
+            return;
+        }
         for (int i = 1; i < n; i++)
         {
             var key = _keys[i];
@@ -111,10 +124,20 @@ public static class Physics2D
         }
     }
 
+    private const int ShortList = 24;
+    private static Collider2D[] _sortItems = new Collider2D[64];
+
+    private sealed class TopFirst : IComparer<ColliderSortKey>
+    {
+        public static readonly TopFirst Instance = new();
+        public int Compare(ColliderSortKey a, ColliderSortKey b) => ColliderSortKey.CompareTop(in b, in a);
+    }
+
     [LaunchReset(230)]
     internal static void Reset()
     {
         _scratch.Clear();
         Array.Clear(_keys);
+        Array.Clear(_sortItems);
     }
 }

@@ -15,16 +15,13 @@ public sealed class DrawList
     private static void ResetCurrent() => Current.Clear();
 
     private DrawCommand[] _items = new DrawCommand[1024];
-    private int[] _order = new int[1024];
     private DrawCommand[] _sorted = new DrawCommand[1024];
+    private int[] _order = new int[1024];
+    private readonly DrawOrder _drawOrder = new();
     private ScreenRect[] _clips = new ScreenRect[8];
     private int _count;
     private int _sortedCount;
     private int _clipDepth;
-    private readonly Comparison<int> _comparison;
-
-    public DrawList() => _comparison = Compare;
-
     /// <summary>Number of commands in <see cref="Commands"/>.</summary>
     public int Count => _sortedCount;
     public ReadOnlySpan<DrawCommand> Commands => new(_sorted, 0, _sortedCount);
@@ -35,8 +32,8 @@ public sealed class DrawList
         if (_count == _items.Length)
         {
             Array.Resize(ref _items, _count * 2);
-            Array.Resize(ref _order, _count * 2);
             Array.Resize(ref _sorted, _count * 2);
+            Array.Resize(ref _order, _count * 2);
         }
         ref var c = ref _items[_count];
         c = default;
@@ -78,7 +75,7 @@ public sealed class DrawList
     /// <summary>Fills the sort keys of a renderer's command, honouring an enclosing sorting group.</summary>
     internal void SetSorting(ref DrawCommand cmd, Renderer r)
     {
-        int layer = SortingLayers.IndexOf(r.SortingLayerName);
+        int layer = r.SortingLayerIndex;
         var group = r.EnclosingGroup;
         cmd.Sequence = r._serial;
         if (group == null)
@@ -97,30 +94,21 @@ public sealed class DrawList
         }
     }
 
-    private int Compare(int a, int b)
-    {
-        ref var x = ref _items[a];
-        ref var y = ref _items[b];
-        if (x.Space != y.Space) return x.Space == DrawSpace.World ? -1 : 1;
-        int c = x.SortLayer.CompareTo(y.SortLayer); if (c != 0) return c;
-        c = x.SortOrder.CompareTo(y.SortOrder); if (c != 0) return c;
-        c = y.Depth.CompareTo(x.Depth); if (c != 0) return c; // larger z is farther from the camera
-        c = x.GroupId.CompareTo(y.GroupId); if (c != 0) return c; // a group stays one unit
-        c = x.InnerLayer.CompareTo(y.InnerLayer); if (c != 0) return c;
-        c = x.InnerOrder.CompareTo(y.InnerOrder); if (c != 0) return c;
-        c = y.InnerDepth.CompareTo(x.InnerDepth); if (c != 0) return c;
-        c = x.Sequence.CompareTo(y.Sequence); if (c != 0) return c;
-        return a.CompareTo(b); // the sort is not stable; emission order settles the rest
-    }
-
     internal void Clear() { _count = 0; _sortedCount = 0; _clipDepth = 0; }
 
     internal void Sort()
     {
-        for (int i = 0; i < _count; i++) _order[i] = i;
-        // A Comparison over a span sorts without allocating; an IComparer would wrap a new delegate per call.
-        _order.AsSpan(0, _count).Sort(_comparison);
-        for (int i = 0; i < _count; i++) _sorted[i] = _items[_order[i]];
+        _drawOrder.Sort(new ReadOnlySpan<DrawCommand>(_items, 0, _count), _order);
+        // Commands that stay neighbours are moved a whole stretch at a time: one block copy is much
+        // cheaper than as many single ones (each carries the collector's bookkeeping for its references).
+        for (int i = 0; i < _count;)
+        {
+            int from = _order[i], run = 1;
+            while (i + run < _count && _order[i + run] == from + run) run++;
+            if (run == 1) _sorted[i] = _items[from];
+            else new ReadOnlySpan<DrawCommand>(_items, from, run).CopyTo(new Span<DrawCommand>(_sorted, i, run));
+            i += run;
+        }
         // Drop the art and text references of last frame's longer tail so they can be collected.
         if (_sortedCount > _count)
         {

@@ -19,6 +19,27 @@ public abstract class Renderer : Component, IActiveSlot
     public string SortingLayerName { get; set; } = SortingLayers.Default;
     public int SortingOrder { get; set; }
 
+    // The layer's index, looked up again only when the name or the list of layers changed.
+    private string? _layerOf;
+    private int _layerIndex;
+    private int _layersVersion = -1;
+
+    /// <summary>The index of <see cref="SortingLayerName"/> in <see cref="SortingLayers"/> (Default for an unknown name).</summary>
+    internal int SortingLayerIndex
+    {
+        get
+        {
+            var name = SortingLayerName;
+            if (!ReferenceEquals(name, _layerOf) || _layersVersion != SortingLayers.Version)
+            {
+                _layerIndex = SortingLayers.IndexOf(name);
+                _layerOf = name;
+                _layersVersion = SortingLayers.Version;
+            }
+            return _layerIndex;
+        }
+    }
+
     /// <summary>Appends this renderer's commands; called once per frame while it is active and enabled.</summary>
     internal abstract void Emit(DrawList list);
 
@@ -27,6 +48,8 @@ public abstract class Renderer : Component, IActiveSlot
     {
         get
         {
+            // No group is on anywhere: nothing to look for, however the hierarchy changed.
+            if (SortingGroup.EnabledCount == 0) return null;
             if (_groupHierarchyVersion != Transform.HierarchyVersion || _groupVersion != SortingGroup.Version)
             {
                 _group = FindOutermostGroup(Transform);
@@ -59,6 +82,8 @@ public abstract class Renderer : Component, IActiveSlot
         _serial = ++_nextSerial;
         _group = null;
         _groupHierarchyVersion = _groupVersion = -1;
+        _layerOf = null;
+        _layersVersion = -1;
     }
 
     /// <summary>Forgets every registered drawable: renderers, canvases and the sprite loader flag.</summary>

@@ -14,13 +14,19 @@ public sealed class SortingGroup : Component
     [NoLaunchState("a change counter: only a difference from the last value read matters")]
     internal static int Version;
 
+    /// <summary>How many groups are on; with none, no renderer needs to look for one.</summary>
+    internal static int EnabledCount;
+
     internal int Id = ++_nextId;
 
     public string SortingLayerName { get; set; } = SortingLayers.Default;
     public int SortingOrder { get; set; }
 
-    protected override void OnEnable() => Version++;
-    protected override void OnDisable() => Version++;
+    protected override void OnEnable() { Version++; EnabledCount++; }
+    protected override void OnDisable() { Version++; EnabledCount = Math.Max(0, EnabledCount - 1); }
+
+    [LaunchReset]
+    internal static void ResetCount() => EnabledCount = 0;
 
     internal override void OnCloneReset() => Id = ++_nextId;
 }

@@ -9,15 +9,25 @@ public static class SortingLayers
 
     public static IReadOnlyList<string> All => _layers;
 
+    /// <summary>Bumped whenever the list changes, so caches of layer indexes know to look again.</summary>
+    [NoLaunchState("a change counter: only a difference from the last value read matters")]
+    internal static int Version;
+
     /// <summary>Replaces the list (Default is kept where given, or put first).</summary>
     public static void Define(params string[] names)
     {
         _layers.Clear();
         if (Array.IndexOf(names, Default) < 0) _layers.Add(Default);
         foreach (var n in names) if (!_layers.Contains(n)) _layers.Add(n);
+        Version++;
     }
 
-    public static void Add(string name) { if (!_layers.Contains(name)) _layers.Add(name); }
+    public static void Add(string name)
+    {
+        if (_layers.Contains(name)) return;
+        _layers.Add(name);
+        Version++;
+    }
 
     /// <summary>Index of a layer; an unknown name sorts as Default (logged once).</summary>
     public static int IndexOf(string? name)
@@ -32,5 +42,5 @@ public static class SortingLayers
     public static bool Exists(string name) => _layers.Contains(name);
 
     [LaunchReset(180)]
-    internal static void Reset() { _layers.Clear(); _layers.Add(Default); _warned.Clear(); }
+    internal static void Reset() { _layers.Clear(); _layers.Add(Default); _warned.Clear(); Version++; }
 }

@@ -41,5 +41,8 @@ public static class GameScenes
         SceneManager.Register(nameof(Progress.Scenes.Crocodale), Episodes.LadybugAndCrocodile.CrocodaleScene.Build);
         SceneManager.Register(nameof(Progress.Scenes.Ladybug), Episodes.LadybugAndCrocodile.LadybugScene.Build);
         SceneManager.Register(nameof(Progress.Scenes.LittleEnd), Episodes.LadybugAndCrocodile.LittleEndScene.Build);
+        SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8Scene.Name, Episodes.Ram.GerraffeDenisAndSheepS8Scene.Build);
+        SceneManager.Register(Episodes.Ram.MiniGameDrinkLambScene.Name, Episodes.Ram.MiniGameDrinkLambScene.Build);
+        SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Name, Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Build);
     }
 }

@@ -1,0 +1,77 @@
+using System.Numerics;
+using ToyClinic.Engine;
+using ToyClinic.Engine.Skeletal;
+using ToyClinic.Game.Characters;
+using ToyClinic.Game.Progress;
+
+namespace ToyClinic.Game.Episodes.Ram;
+
+/// <summary>The people of the lamb's visit, put together the same way in both of its story scenes.</summary>
+internal static class RamCast
+{
+    public const string DoctorRig = "art/characters/wubbo/wubbo";
+    public const string DenisRig = "art/characters/denis/denis";
+    /// <summary>Denis's skin in which the lamb in his arms is clean again.</summary>
+    public const string MendedSkin = "mended";
+    public const string LambToyArt = "art/characters/denis/toy";
+    public const string StoolArt = "art/lamb/stool";
+    /// <summary>The stool's seat from the seated doctor's feet: under his hips, a little behind them.</summary>
+    public static readonly Vector3 StoolFromSeat = new(0.15f, 0.9f, 0f);
+
+    public const float DoctorSpeed = 2.2f;
+    public const float DenisSpeed = 2.4f;
+
+    /// <summary>Where Denis stands before the doctor, and where the doctor sits, on his stool.</summary>
+    public static readonly Vector3 DenisSpot = new(-1.05f, -3.04f, 0f);
+    public static readonly Vector3 DoctorSeat = new(2.08f, -2.92f, 0f);
+
+    /// <summary>The doctor, seated on his stool at <paramref name="seat"/>, facing the patient on his left.</summary>
+    public static PersonBase Doctor(Vector3 seat)
+    {
+        SceneParts.Sprite("Stool", StoolArt, seat + StoolFromSeat, "Characters", 0, 1f, new Vector2(0.5f, 1f - 14f / 110f));
+        var doctor = Person("Wubbo", DoctorRig, PersonType.Wubbo, seat, facingLeft: true, DoctorSpeed, order: 2, shadow: 2.2f);
+        doctor.GetPersonAnimator()?.SwitchAnimation(AnimatorState.sit_idel, true);
+        return doctor;
+    }
+
+    /// <summary>Denis at <paramref name="feet"/>, facing right, with the lamb in his arms.</summary>
+    public static PersonBase Denis(Vector3 feet, string? skin = null) =>
+        Person("Denis", DenisRig, PersonType.Denis, feet, facingLeft: false, DenisSpeed, order: 1, shadow: 1.3f, skin: skin);
+
+    /// <summary>An object standing for the toy slot of <paramref name="person"/>'s rig (see <see cref="RigToy"/>).</summary>
+    public static SceneObject ToyInArms(PersonBase person, string name, bool shown)
+    {
+        var o = SceneObject.Create(name, person.Transform);
+        o.SetActive(false);
+        o.AddComponent<RigToy>().skeleton = person.GetComponent<SkeletonPlayer>();
+        o.SetActive(shown);
+        return o;
+    }
+
+    public static PersonBase Person(string name, string rig, PersonType type, Vector3 feet, bool facingLeft, float speed, int order, float shadow, string? skin = null)
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        o.Transform.Position = feet;
+        if (facingLeft) o.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        var player = o.AddComponent<SkeletonPlayer>();
+        player.Load(rig);
+        if (skin != null) player.Skin = skin;
+        player.SetAnimation(nameof(AnimatorState.Idle), true);
+        o.AddComponent<SkeletonRenderer>().SortingLayerName = "Characters";
+        var group = o.AddComponent<SortingGroup>();
+        group.SortingLayerName = "Characters";
+        group.SortingOrder = order;
+        o.AddComponent<PersonSpineAnimator>();
+        o.AddComponent<PersonSpineTalker>();
+        o.AddComponent<PersonMovement>()._speed = speed;
+        var person = o.AddComponent<PersonBase>();
+        person.type = type;
+        ClinicRoom.Shadow(o.Transform, shadow);
+        o.SetActive(true);
+        return person;
+    }
+
+    /// <summary>Escape goes back to the main menu, from every scene of the visit.</summary>
+    public static void BackToMenu(SceneObject on) => on.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
+}
