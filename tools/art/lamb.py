@@ -332,18 +332,20 @@ def dryer():
 
 def wind():
     """160 x 320, the pivot at the bottom middle (80, 316): the dryer's stream of warm air,
-    blowing up (away from the nozzle), soft and see-through."""
+    blowing up (away from the nozzle): a pale sky-blue cone with white swirls, see-through, so
+    it shows over the white wool as well as over the wall."""
     p = canvas("wind", 160, 320)
-    p.fill(P("M58 316 C40 240 20 150 12 20 H148 C140 150 120 240 102 316 Z"), WHITE,
-           outline=False, opacity=0.28)
+    cone = "M58 316 C40 240 20 150 12 20 H148 C140 150 120 240 102 316 Z"
+    p.fill(P(cone), SKY, outline=False, opacity=0.45)
+    p.fill(P("M66 316 C56 240 44 150 40 40 H120 C116 150 104 240 94 316 Z"), WHITE, outline=False, opacity=0.35)
     for i, x in enumerate((46, 80, 114)):
         d = "M%d 300 C%d 250 %d 210 %d 160 C%d 110 %d 70 %d 24" % (
             x, x - 16, x + 16, x, x - 18, x + 14, x + (i - 1) * 22)
-        p.line(P(d), sw=7, color=WHITE, opacity=0.75)
-        p.line(P(d), sw=2.5, color=SKY, opacity=0.9)
-    for (x, y) in ((40, 80), (118, 120), (76, 60)):
-        p.line(P("M%d %d c10 -12 24 -4 16 8 c-6 8 -16 2 -10 -4" % (x, y)), sw=4, color=WHITE,
-               opacity=0.8)
+        p.line(P(d), sw=8, color=WHITE, opacity=0.9)
+        p.line(P(d), sw=3, color="#6FA8DC", opacity=0.9)
+    for (x, y) in ((40, 80), (118, 120), (76, 60), (96, 200)):
+        p.line(P("M%d %d c10 -12 24 -4 16 8 c-6 8 -16 2 -10 -4" % (x, y)), sw=6, color=WHITE, opacity=0.95)
+        p.line(P("M%d %d c10 -12 24 -4 16 8 c-6 8 -16 2 -10 -4" % (x, y)), sw=2.5, color="#6FA8DC", opacity=0.9)
     write(p)
 
 

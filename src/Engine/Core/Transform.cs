@@ -15,6 +15,8 @@ public sealed class Transform : Component
     internal readonly List<Transform> _children = new();
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldIsIdentity = true;
+    // The world matrix keeps x-y and z apart (turns about z only), so products with it can skip the rest.
+    private bool _worldIsFlat = true;
     private bool _dirty = true;
 
     /// <summary>Bumped whenever any parent link changes, so caches of ancestor lookups know to refresh.</summary>
@@ -151,6 +153,7 @@ public sealed class Transform : Component
             // An object placed exactly on its parent (a picture on its own child, say) has the parent's matrix.
             _world = _parent == null ? Matrix4x4.Identity : _parent.LocalToWorld;
             _worldIsIdentity = _parent == null || _parent._worldIsIdentity;
+            _worldIsFlat = _parent == null || _parent._worldIsFlat;
             _dirty = false;
             return;
         }
@@ -162,11 +165,37 @@ public sealed class Transform : Component
         local.M21 *= s.Y; local.M22 *= s.Y; local.M23 *= s.Y;
         local.M31 *= s.Z; local.M32 *= s.Z; local.M33 *= s.Z;
         local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
-        // Under a parent that sits at the origin untouched (a plain holder object), the product is the local matrix.
-        _world = _parent == null || _parent.IsIdentityInWorld ? local : local * _parent._world;
+        // Turned about z alone (every 2D turn): the matrix keeps x-y and z apart.
+        bool flat = _localRotation.X == 0f && _localRotation.Y == 0f;
+        if (_parent == null || _parent.IsIdentityInWorld)
+        {
+            // Under a parent that sits at the origin untouched (a plain holder object), the product is the local matrix.
+            _world = local;
+            _worldIsFlat = flat && (_parent == null || _parent._worldIsFlat);
+        }
+        else if (flat && _parent._worldIsFlat)
+        {
+            _world = FlatProduct(in local, in _parent._world);
+            _worldIsFlat = true;
+        }
+        else
+        {
+            _world = local * _parent._world;
+            _worldIsFlat = false;
+        }
         _worldIsIdentity = false;
         _dirty = false;
     }
+
+    /// <summary>
+    /// <paramref name="a"/> × <paramref name="b"/> for two matrices that keep x-y and z apart: only
+    /// the entries that are not zero in both are worked out, giving the numbers the full product gives.
+    /// </summary>
+    private static Matrix4x4 FlatProduct(in Matrix4x4 a, in Matrix4x4 b) => new(
+        a.M11 * b.M11 + a.M12 * b.M21, a.M11 * b.M12 + a.M12 * b.M22, 0f, 0f,
+        a.M21 * b.M11 + a.M22 * b.M21, a.M21 * b.M12 + a.M22 * b.M22, 0f, 0f,
+        0f, 0f, a.M33 * b.M33, 0f,
+        a.M41 * b.M11 + a.M42 * b.M21 + b.M41, a.M41 * b.M12 + a.M42 * b.M22 + b.M42, a.M43 * b.M33 + b.M43, 1f);
 
     /// <summary>The world matrix is the identity (worked out with it, never by comparing it).</summary>
     private bool IsIdentityInWorld

@@ -3,6 +3,7 @@ using ToyClinic.Engine;
 using ToyClinic.Engine.Skeletal;
 using ToyClinic.Engine.Tweening;
 using ToyClinic.Engine.UI;
+using ToyClinic.Framework.Audio;
 using ToyClinic.Game.Characters;
 using ToyClinic.Game.Interaction;
 using ToyClinic.Game.Progress;
@@ -239,6 +240,7 @@ public class DrinkLambController : Component
     {
         finger?.Disable();
         if (button == null || !button.Interactable) return;
+        ButtonClickSound.PlayClick(); // the press answers at once, before the instrument is at work
         // Taken again on its way back: that trip must not land later and take it from the hand.
         if (_backTrip is { IsActive: true } && _backTripTool == instrument) _backTrip.Kill();
         currentButton = button;

@@ -23,8 +23,8 @@ public static class GerraffeDenisAndSheepS8Scene
 
     /// <summary>Where the lamb stands once Denis has put it down: on the rug in front of him.</summary>
     public static readonly Vector3 PutDownSpot = RamCast.DenisSpot + new Vector3(0.62f, -0.06f, 0f);
-    /// <summary>The close-up on Denis's head as he remembers.</summary>
-    public static readonly Vector3 ZoomCamera = new(RamCast.DenisSpot.X + 0.2f, 0.45f, -10f);
+    /// <summary>The close-up on Denis's head as he remembers: his face a little left of the middle, his cap inside the view.</summary>
+    public static readonly Vector3 ZoomCamera = new(RamCast.DenisSpot.X + 0.35f, RamCast.DenisSpot.Y + RamCast.DenisHeadHeight + 0.25f, -10f);
     /// <summary>Where the remembered garden is laid out (its camera looks straight at it).</summary>
     public static readonly Vector3 FlashbackAt = new(-2.59f, -1.13f, 0f);
 

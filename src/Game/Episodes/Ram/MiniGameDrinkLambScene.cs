@@ -253,7 +253,10 @@ public static class MiniGameDrinkLambScene
         e.Angle = 270f - Hair.ShowerAngle;
         e.Spread = 40f;
         e.SpawnArea = new Vector2(0.7f, 0.1f);
-        e.Rate = 70f;
+        e.Rate = 80f;
+        // Drops big enough to see falling over the white wool.
+        e.StartSize = 1.5f; e.EndSize = 1.1f;
+        e.LifetimeMin = 0.45f; e.LifetimeMax = 0.7f;
         e.Sprite = GameArt.Sprite(Art + "water_drop");
         e.SortingLayerName = "Foreground";
         e.SortingOrder = 9;
@@ -285,7 +288,7 @@ public static class MiniGameDrinkLambScene
         pourWater.Rate = 24f;
         pourWater.SpeedMin = 0.4f; pourWater.SpeedMax = 0.8f;
         pourWater.LifetimeMin = 0.25f; pourWater.LifetimeMax = 0.4f;
-        pourWater.StartSize = 0.28f; pourWater.EndSize = 0.15f;
+        pourWater.StartSize = 1.1f; pourWater.EndSize = 0.7f;
         pourWater.Gravity = new Vector2(0f, -4f);
         pourWater.Sprite = GameArt.Sprite(Art + "water_drop");
         pourWater.SortingLayerName = "Foreground";

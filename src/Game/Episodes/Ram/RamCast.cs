@@ -24,13 +24,16 @@ internal static class RamCast
     /// <summary>Where Denis stands before the doctor, and where the doctor sits, on his stool.</summary>
     public static readonly Vector3 DenisSpot = new(-1.05f, -3.04f, 0f);
     public static readonly Vector3 DoctorSeat = new(2.08f, -2.92f, 0f);
+    /// <summary>How high Denis's face is above his feet (his rig's head bone and the head's middle).</summary>
+    public const float DenisHeadHeight = 2.87f;
 
     /// <summary>The doctor, seated on his stool at <paramref name="seat"/>, facing the patient on his left.</summary>
     public static PersonBase Doctor(Vector3 seat)
     {
         SceneParts.Sprite("Stool", StoolArt, seat + StoolFromSeat, "Characters", 0, 1f, new Vector2(0.5f, 1f - 14f / 110f));
         var doctor = Person("Wubbo", DoctorRig, PersonType.Wubbo, seat, facingLeft: true, DoctorSpeed, order: 2, shadow: 2.2f);
-        doctor.GetPersonAnimator()?.SwitchAnimation(AnimatorState.sit_idel, true);
+        // Seated from the first frame: the rig itself, as the components wake only once the scene is built.
+        doctor.GetComponent<SkeletonPlayer>()!.SetAnimation(nameof(AnimatorState.sit_idel), true);
         return doctor;
     }
 
