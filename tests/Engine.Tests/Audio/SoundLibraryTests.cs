@@ -18,7 +18,7 @@ public class SoundLibraryTests
         "correct", "no_butter", "suitcase_1", "suitcase_2", "pull", "lop", "coup", "snake", "buttery",
         "strause", "thread", "mashinka", "volosi", "noznizi", "scissors", "pokraska volos 1", "pokraska volos",
         "balzam", "ployka", "utuzok", "mozalka", "screwdriver", "Kardiomonitor", "noise", "ven3", "ven6",
-        "ven7", "ven8", "ven9", "ven20", "robot_new", "Black Bear2", "doll_walk",
+        "ven7", "ven8", "ven9", "ven20", "robot_new", "Black Bear2", "doll_walk", "syringe",
     };
 
     public static readonly string[] Songs = { "GameBackground", "MenuMusic", "BackgraundMusic_1", "BackgraundMusic_2" };
