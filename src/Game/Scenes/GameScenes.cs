@@ -44,5 +44,8 @@ public static class GameScenes
         SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8Scene.Name, Episodes.Ram.GerraffeDenisAndSheepS8Scene.Build);
         SceneManager.Register(Episodes.Ram.MiniGameDrinkLambScene.Name, Episodes.Ram.MiniGameDrinkLambScene.Build);
         SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Name, Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Build);
+        SceneManager.Register(Episodes.HareGames.MiniGameIdentityScene.Name, Episodes.HareGames.MiniGameIdentityScene.Build);
+        SceneManager.Register(Episodes.HareGames.MiniGameSuitableEarsScene.Name, Episodes.HareGames.MiniGameSuitableEarsScene.Build);
+        SceneManager.Register(Episodes.HareGames.MiniGameTabletsHareScene.Name, Episodes.HareGames.MiniGameTabletsHareScene.Build);
     }
 }

@@ -1,0 +1,102 @@
+using System.Numerics;
+using ToyClinic.Engine;
+using ToyClinic.Game.Characters;
+using ToyClinic.Game.Interaction;
+using ToyClinic.Game.Progress;
+
+namespace ToyClinic.Game.Episodes.HareGames;
+
+/// <summary>
+/// Which ears suit the hare? Pairs of ears lie about the earless hare; a wrong pair held to its
+/// head is sent back with its own comment and a boop, the right pair (long, the hare's colour) is
+/// put on and the hare wears its new ears.
+/// </summary>
+public sealed class MiniGameSuitableEars : Component
+{
+    public const string OpeningVoice = "vl-46";
+    public const string SuccessVoice = "vl-53";
+    public const string WrongSound = "no_butter";
+    public const string RightSound = "suitcase_2";
+    public const float Reach = 1f;
+    public const float LeaveDelay = 4f;
+
+    public Scenes _nextScene;
+    /// <summary>The toy hare without ears; where it stands is where ears go.</summary>
+    public SceneObject? hare;
+    /// <summary>The toy hare with its new ears, hidden at first.</summary>
+    public SceneObject? earsToy;
+    /// <summary>The wrong pairs, each with a box collider and a <see cref="PanelShadow"/> naming its comment.</summary>
+    public DraggableObject?[] ears = Array.Empty<DraggableObject?>();
+    /// <summary>The right pair.</summary>
+    public DraggableObject? earsYes;
+    public PersonSpineTalker? _conversation;
+    public PhraseSetController wubbo_first_phrases_set = new(new List<PhraseSet> { new(OpeningVoice, 0.5f) });
+    public ParticleEmitter? sparkles;
+
+    public bool IsOpen { get; private set; }
+    public bool IsSolved { get; private set; }
+
+    protected override void Start()
+    {
+        AudioController.PlayMusic(HareCloseUp.Music(), 1f, true);
+        SetColliders(false);
+        var head = hare?.Transform;
+        foreach (var pair in ears)
+        {
+            if (pair == null || head == null) continue;
+            pair._minDistance = Reach;
+            pair.AddReturnToStartTarget(head);
+            pair.OnReturnToStart += WrongPair;
+        }
+        if (earsYes != null && head != null)
+        {
+            earsYes._minDistance = Reach;
+            earsYes.AddTarget(head);
+            earsYes.OnStayOnPlace += RightPair;
+        }
+        CloseUpBeats.TalkOrSkip(this, _conversation, wubbo_first_phrases_set, () =>
+        {
+            if (IsSolved) return;
+            IsOpen = true;
+            SetColliders(true);
+        });
+    }
+
+    private void WrongPair(Transform pair, Transform head)
+    {
+        if (IsSolved) return;
+        var comment = pair.SceneObject.GetComponent<PanelShadow>()?._sound;
+        if (!string.IsNullOrEmpty(comment)) VoiceOver.Say(comment);
+        GameSounds.PlayEffect(WrongSound);
+    }
+
+    private void RightPair(Transform pair, Transform head)
+    {
+        if (IsSolved) return;
+        IsSolved = true;
+        IsOpen = false;
+        SetColliders(false);
+        GameSounds.PlayEffect(RightSound);
+        AudioController.Release(StreamGroup.VOICE);
+        VoiceOver.Say(SuccessVoice);
+        earsToy?.SetActive(true);
+        HareCloseUp.Happy(earsToy);
+        hare?.SetActive(false);
+        pair.SceneObject.SetActive(false);
+        CloseUpBeats.Sparkle(sparkles, head.Position);
+        CloseUpBeats.Later(this, LeaveDelay, () => VisitSwitch.To(_nextScene));
+    }
+
+    private void SetColliders(bool enabled)
+    {
+        foreach (var pair in ears) pair?.SetInteractible(enabled);
+        earsYes?.SetInteractible(enabled);
+    }
+
+    /// <summary>Every pair, the right one last.</summary>
+    public IEnumerable<DraggableObject> AllPairs()
+    {
+        foreach (var pair in ears) if (pair != null) yield return pair;
+        if (earsYes != null) yield return earsYes;
+    }
+}
