@@ -33,10 +33,11 @@ internal static class HareCloseUp
     /// <summary>One of the two visit songs, drawn at random.</summary>
     public static string Music() => MusicPrefix + GameRandom.Range(1, 3);
 
-    /// <summary>Camera, background and the back key to the menu (the controller starts the music).</summary>
+    /// <summary>Camera, background, the song and the back key to the menu.</summary>
     public static Camera Set()
     {
-        var camera = SceneStage.Set(Art + "background", Color.FromHex("#A8D8F0"), null);
+        // The visit's song goes on until the controller, starting after the stage, draws this close-up's own.
+        var camera = SceneStage.Set(Art + "background", Color.FromHex("#A8D8F0"), MusicPrefix + 1);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
         return camera;
     }
