@@ -29,7 +29,18 @@ public class PanelShadow : Component, IPointerDownReceiver
             Handlers.Raise(OnTap, this, "OnTap");
             return;
         }
-        if (!string.IsNullOrEmpty(_sound)) AudioController.PlayVoice(_sound);
+        if (!string.IsNullOrEmpty(_sound)) Say(_sound);
         AudioController.PlaySound("no_correct", StreamGroup.FX);
+    }
+
+    // The doctor names the animal from off screen, with its caption while he says it; pressed again
+    // while he still says it, the line goes on and keeps its one caption.
+    private static void Say(string key)
+    {
+        bool already = AudioController.IsSoundPlaying(key, StreamGroup.VOICE);
+        var line = AudioController.PlayVoice(key);
+        if (already || !line.IsPlaying()) return;
+        var caption = UI.Subtitles.Show(key, null);
+        if (caption != null) line.OnStop(() => UI.Subtitles.Hide(caption));
     }
 }

@@ -35,6 +35,7 @@ public sealed class IdentityTests : IDisposable
         Assert.All(game.shadow, s => Assert.False(Pressable(s!.Transform)));
         Assert.All(game.shadow, s => Assert.Equal(0f, Alpha(s!.GetComponent<PanelShadow>()!)));
         Assert.True(Until(() => _run.WasHeard(MiniGameIdentity.OpeningVoice), 2f));
+        Assert.Contains(_run.HeardIn(StreamGroup.MUSIC), m => m is "BackgraundMusic_1" or "BackgraundMusic_2");
         // Tapped while the doctor asks: nothing.
         Tap(hare.Transform.Position);
         Assert.False(game.IsSolved);
@@ -86,6 +87,44 @@ public sealed class IdentityTests : IDisposable
         Assert.DoesNotContain(voice, _run.HeardSince(heard));
         Assert.DoesNotContain("no_correct", _run.HeardSince(heard));
         Assert.Equal(1, _run.Count(MiniGameIdentity.SuccessVoice));
+    }
+
+    private static List<string> Captions() =>
+        SceneObject.FindAll<Engine.UI.Text>().Where(t => t.SceneObject.Name == "Line" && t.Transform.Parent?.Parent?.SceneObject.Name == "Subtitle Caption")
+            .Select(t => t.Value).ToList();
+
+    [Fact]
+    public void A_wrong_shadows_comment_has_one_caption_however_often_it_is_tapped_while_said_and_it_goes_with_the_line()
+    {
+        var game = Open();
+        Assert.True(Until(() => game.IsOpen, 15f));
+        Assert.True(Until(() => Captions().Count == 0, 2f));
+        var fox = Shadow(game, ShadowType.Fox);
+        Tap(fox.Transform.Position);
+        Run(0.2f);
+        Tap(fox.Transform.Position);
+        Run(0.2f);
+        Assert.Equal(new[] { Framework.Localization.LocalizationManager.GetString(fox._sound, "") }, Captions());
+        Assert.True(Until(() => !AudioController.IsSoundPlaying(fox._sound, StreamGroup.VOICE), 8f));
+        Run(0.1f);
+        Assert.Empty(Captions());
+    }
+
+    [Fact]
+    public void A_child_who_waits_is_shown_the_hares_shadow_and_any_press_puts_the_finger_away()
+    {
+        var game = Open(sounds: false);
+        var hint = SceneObject.FindFirst<IdleHint>()!;
+        Run(5f);
+        Assert.False(hint.Showing);
+        Run(1.5f);
+        Assert.True(hint.Showing);
+        Assert.True(hint.finger!.SceneObject.ActiveSelf);
+        Run(1.5f);
+        Near(game.hareShadow!.Transform.Position, hint.finger.pointOfFingertip!.Position, 0.7f);
+        At(new Vector3(-7f, 4f, 0f), true);
+        Assert.False(hint.finger.SceneObject.ActiveSelf);
+        At(new Vector3(-7f, 4f, 0f), false);
     }
 
     [Fact]
