@@ -44,5 +44,9 @@ public static class GameScenes
         SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8Scene.Name, Episodes.Ram.GerraffeDenisAndSheepS8Scene.Build);
         SceneManager.Register(Episodes.Ram.MiniGameDrinkLambScene.Name, Episodes.Ram.MiniGameDrinkLambScene.Build);
         SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Name, Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Build);
+        SceneManager.Register(Episodes.Hare.GerraffeMatildaAndHareScene.Name, Episodes.Hare.GerraffeMatildaAndHareScene.Build);
+        SceneManager.Register(Episodes.Hare.GerraffeMatildaAndHareNextScene.Name, Episodes.Hare.GerraffeMatildaAndHareNextScene.Build);
+        SceneManager.Register(Episodes.Hare.GerraffeMatildaSceneEarsScene.Name, Episodes.Hare.GerraffeMatildaSceneEarsScene.Build);
+        SceneManager.Register(Episodes.Hare.GerraffeMatildaAndHareEndScene.Name, Episodes.Hare.GerraffeMatildaAndHareEndScene.Build);
     }
 }
