@@ -12,7 +12,7 @@ public static class GerraffeMatildaAndHareNextScene
     public const string ControllerName = "Matilda And Hare Next";
     public const string RagsName = "Rags Table";
     /// <summary>The basket's size on the table.</summary>
-    public const float RagsScale = 0.8f;
+    public const float RagsScale = 0.9f;
 
     public static void Build(Scene scene)
     {

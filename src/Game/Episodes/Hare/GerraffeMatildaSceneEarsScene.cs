@@ -17,7 +17,7 @@ public static class GerraffeMatildaSceneEarsScene
     public const string EastName = "East";
     public const string HareName = "Hare On The Table";
     public const float EastScale = 0.85f;
-    public const float HareScale = 0.9f;
+    public const float HareScale = 1.2f;
 
     public static void Build(Scene scene)
     {
