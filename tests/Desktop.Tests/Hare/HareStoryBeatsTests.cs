@@ -43,7 +43,15 @@ public sealed class HareStoryBeatsTests : IDisposable
         Assert.True(AudioControllerPlaying("step"));
 
         int most = 0;
-        Assert.True(Until(() => { most = Math.Max(most, Voices()); return Speaking("vl-31"); }, 30f));
+        float arrived = float.NaN;
+        Assert.True(Until(() =>
+        {
+            most = Math.Max(most, Voices());
+            if (float.IsNaN(arrived) && matilda.Transform.Position == HareCast.FirstStop) arrived = Time.UnscaledNow;
+            return Speaking("vl-31");
+        }, 30f));
+        // On the very frame she stops, whatever is left of his first line's pause.
+        Assert.InRange(Time.UnscaledNow - arrived, 0f, Dt * 1.5f);
         // He asks to see it only once she has stopped at her first spot, and never over himself.
         Assert.Equal(HareCast.FirstStop, matilda.Transform.Position);
         Assert.False(AudioControllerPlaying("step"));
@@ -56,6 +64,21 @@ public sealed class HareStoryBeatsTests : IDisposable
         Assert.Empty(_run.Switches);
         Assert.True(Until(() => _run.Switches.Count > 0, 10f));
         Assert.Equal("toy", rig.GetAttachment(HareCast.ToySlot)); // never without her hare
+    }
+
+    [Theory]
+    [InlineData(nameof(Scenes.GerraffeMatildaAndHare), nameof(Scenes.MiniGameIdentity), 0)]
+    [InlineData(nameof(Scenes.GerraffeMatildaAndHareEnd), nameof(Scenes.StartSceneS0), 1)]
+    public void Escape_pressed_once_the_scene_has_asked_for_its_next_one_changes_nothing(string scene, string next, int counted)
+    {
+        _run.Open(scene, served: 4);
+        Assert.True(Until(() => _run.Switches.Count > 0, 60f));
+
+        PressBack();
+        Run(4f);
+        Assert.Equal([next], _run.Switches);
+        Assert.Equal(4 + counted, Served());
+        Assert.Empty(_run.Problems());
     }
 
     private static bool AudioControllerPlaying(string name) => Framework.Audio.AudioControllerBase.IsSoundPlaying(name);
