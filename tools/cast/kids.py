@@ -46,9 +46,15 @@ KIDS = {
     "matilda": dict(GIRAFFE, k=1.0, neck=122, fur="#FFD56B", shade="#F0B848", light="#FFF0C4",
                     patch="#D9873A", horn_tip="#A0612E", outfit="dress", cloth="#B79CF2",
                     hem="#FFFFFF", dots="#FFF4DC", shoes="#F2665E", hat="bow", bow="#FF8FB8",
-                    bow_at=(124, 36), toy=T.hare_torn, toy_h=0.72, hw=22, mane="#D9873A",
-                    anims=[lambda r: M.show_toy(r, "Idel_show_toy"),
-                           lambda r: M.ears_touch(r, "uhi"), lambda r: M.tug(r, "pull"),
+                    bow_at=(124, 36), toy=T.hare_earless, toy_h=0.72, hw=22, mane="#D9873A",
+                    toy_skins={"mended": T.hare_mended},
+                    # her hare never leaves her arms: standing, walking and gasping she holds it;
+                    # `pull` ends with her hands held out round what she pulled from her pocket
+                    anims=[lambda r: M.idle(r, "Idle", 2.4, toy=True),
+                           lambda r: M.idle(r, "idel", 2.0, toy=True, blinks=(1.2,), look=-2),
+                           lambda r: M.walk(r, "walk", toy=True),
+                           lambda r: M.show_toy(r, "Idel_show_toy"),
+                           lambda r: M.gasp(r, "uhi"), lambda r: M.tug(r, "pull", end_hold=True),
                            lambda r: M.bow(r, "knikson_toy", 1.4)]),
     "mark": dict(
         species="mouse", k=0.93, head="round", muzzle="oval", ears="big", nose="pink",

@@ -658,8 +658,9 @@ def ears_touch(rig, name="uhi", dur=1.8):
     return a
 
 
-def tug(rig, name="pull", dur=1.6):
-    """Reaching forward, gripping and pulling something out with a tug back."""
+def tug(rig, name="pull", dur=1.6, end_hold=False):
+    """Reaching forward, gripping and pulling something out with a tug back. With `end_hold`
+    the hands end where the toy is held, showing what came out (the toy slot stays empty)."""
     s = info(rig, "h") / 2.5
     hx, hy = info(rig, "hold")
     a = Anim(rig, name, dur, loop=False)
@@ -673,11 +674,33 @@ def tug(rig, name="pull", dur=1.6):
     a.at(dur * 0.45, merge(fwd, pose(body=dict(r=-8))))
     a.at(dur * 0.65, merge(pull, squash(rig, -0.3)))
     a.at(dur * 0.8, merge(pull, pose(body=dict(r=2))))
-    a.at(dur, {})
+    a.at(dur, hold(rig) if end_hold else {})
     a.show("eyes", dur * 0.45, "eyes_closed")
     a.show("mouth", dur * 0.45, "mouth_wide")
     a.show("eyes", dur * 0.7, "eyes_open")
     a.show("mouth", dur * 0.9, "mouth_closed")
+    followers(a)
+    return a
+
+
+def gasp(rig, name="uhi", dur=1.8):
+    """"Oh no!": the toy snatched up to the chest, head thrown back, then a worried shake."""
+    s = info(rig, "h") / 2.5
+    a = Anim(rig, name, dur, loop=False)
+    start(a, True)
+    tight = hold(rig, dy=0.12 * s, spread=0.85)
+    a.at(0, hold(rig))
+    a.at(dur * 0.15, merge(tight, squash(rig, -0.4), pose(head=dict(r=-8), body=dict(r=4)), neck(rig, -5)))
+    a.at(dur * 0.4, merge(tight, pose(head=dict(r=6), body=dict(r=-2)), neck(rig, 3)))
+    a.at(dur * 0.55, merge(tight, pose(head=dict(r=-6)), neck(rig, -3)))
+    a.at(dur * 0.7, merge(tight, pose(head=dict(r=4)), neck(rig, 2)))
+    a.at(dur, hold(rig))
+    a.show("eyes", dur * 0.1, "eyes_open")
+    a.show("mouth", dur * 0.1, "mouth_wide")
+    a.show("eyes", dur * 0.4, "eyes_half")
+    a.show("mouth", dur * 0.4, "mouth_sad")
+    a.show("eyes", dur * 0.88, "eyes_open")
+    a.show("mouth", dur * 0.88, "mouth_closed")
     followers(a)
     return a
 

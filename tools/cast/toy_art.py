@@ -300,6 +300,25 @@ def hare_torn(g):
     hare(g, True)
 
 
+def hare_seams(g):
+    """Two little stitched seams on top of the head where the ears came off."""
+    for x in (-9, 9):
+        g.fill(g.E(x, -31, 5.5, 3), HARE_SH, sw=2.5)
+        g.line(g.P("M%d -34 L%d -28 M%d -34 L%d -28" % (x - 2, x - 2, x + 2, x + 2)), sw=1.8)
+
+
+def hare_earless(g):
+    """The hare after the tug-of-war: both ears off, two seams where they were."""
+    hare_body(g)
+    hare_head(g)
+    hare_seams(g)
+
+
+def hare_mended(g):
+    """The hare with its new long ears sewn on, standing up."""
+    hare(g, False)
+
+
 # ---- teddy --------------------------------------------------------------------------------
 TED = "#C98A55"
 TED_SH = "#A96F40"

@@ -47,5 +47,9 @@ public static class GameScenes
         SceneManager.Register(Episodes.HareGames.MiniGameIdentityScene.Name, Episodes.HareGames.MiniGameIdentityScene.Build);
         SceneManager.Register(Episodes.HareGames.MiniGameSuitableEarsScene.Name, Episodes.HareGames.MiniGameSuitableEarsScene.Build);
         SceneManager.Register(Episodes.HareGames.MiniGameTabletsHareScene.Name, Episodes.HareGames.MiniGameTabletsHareScene.Build);
+        SceneManager.Register(Episodes.Hare.GerraffeMatildaAndHareScene.Name, Episodes.Hare.GerraffeMatildaAndHareScene.Build);
+        SceneManager.Register(Episodes.Hare.GerraffeMatildaAndHareNextScene.Name, Episodes.Hare.GerraffeMatildaAndHareNextScene.Build);
+        SceneManager.Register(Episodes.Hare.GerraffeMatildaSceneEarsScene.Name, Episodes.Hare.GerraffeMatildaSceneEarsScene.Build);
+        SceneManager.Register(Episodes.Hare.GerraffeMatildaAndHareEndScene.Name, Episodes.Hare.GerraffeMatildaAndHareEndScene.Build);
     }
 }
