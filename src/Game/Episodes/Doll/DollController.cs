@@ -106,7 +106,7 @@ public sealed class DollController : Component
                 is0ne = true;
                 Play(AnimatorState.close_dr);
                 AudioController.PlaySound("snake", StreamGroup.FX);
-                Tweens.DelayedCall(LeaveDelay, () => VisitExit.Leave(_nextScene)).SetTarget(this);
+                Tweens.DelayedCall(LeaveDelay, () => VisitSwitch.To(_nextScene)).SetTarget(this);
                 break;
         }
     }

@@ -101,9 +101,7 @@ public sealed class BlackCatControllerNext : Component
         Beat = 8;
         // Only a visit that really goes on to the hall counts: a child who pressed Escape on the
         // way out is already on the way to the menu.
-        if (Framework.Scenes.SceneLoaderBase.IsLoadingLevel()) return;
-        GameManager.TryToIncreaseCountOfServedCharacters();
-        VisitSwitch.To(_nextScene);
+        VisitSwitch.Served(_nextScene);
     }
 
     private static void Steps(bool on)

@@ -86,10 +86,7 @@ public sealed class LittleEnd : Component
     private void Finish()
     {
         // A child who pressed Escape a moment ago is already on the way to the menu: not served.
-        if (Framework.Scenes.SceneLoaderBase.IsLoadingLevel()) return;
-        GameManager.TryToIncreaseCountOfServedCharacters();
-        Counted = true;
-        VisitSwitch.To(_nextScene);
+        if (VisitSwitch.Served(_nextScene)) Counted = true;
     }
 
     private void Doctor(List<PhraseSet> lines, AnimatorState idle, AnimatorState talk, Action then)
