@@ -1,7 +1,6 @@
 using System.Numerics;
+using ToyClinic.Desktop.Tests.Flow;
 using ToyClinic.Engine;
-using ToyClinic.Engine.Audio;
-using ToyClinic.Framework.Audio;
 using ToyClinic.Framework.Core;
 using ToyClinic.Framework.Scenes;
 using ToyClinic.Game;
@@ -15,14 +14,13 @@ namespace ToyClinic.Desktop.Tests.Case;
 /// and every line of the log kept. The effects and songs the two scenes play are short silent
 /// stand-ins, so the test does not wait for the synthesiser.
 /// </summary>
-public sealed class CaseFixture : IDisposable
+public sealed class CaseFixture : FreshLaunch
 {
-    public const float Dt = 1f / 60f;
-    public static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
-    public readonly List<(LogLevel Level, string Message)> Log = new();
     /// <summary>Every sound started in the effects and voice groups, in order, by name.</summary>
-    public readonly List<string> Played = new();
-    public readonly string Data = TestFiles.TempDir();
+    public List<string> Played => _sounds?.Played ?? new List<string>();
+    private SoundsStarted? _sounds;
+    /// <summary>The install's data folder.</summary>
+    public string Data => DataDir;
 
     private static readonly (string Name, float Seconds)[] Sounds =
     {
@@ -31,35 +29,15 @@ public sealed class CaseFixture : IDisposable
         ("MenuMusic", 4f), ("GameBackground", 4f), ("Button - Click", 0.1f),
     };
 
-    public CaseFixture()
+    public CaseFixture() => SilentSounds(Sounds);
+
+    public override void Dispose()
     {
-        Launch.Reset();
-        Engine.Log.WriteToConsole = false;
-        Resources.AssetsRoot = Assets;
-        Application.SetDataPath(Data);
-        Application.SystemLanguage = SystemLanguage.English;
-        Engine.Log.Written += Collect;
-        foreach (var (name, seconds) in Sounds)
-            Resources.Register(GameSounds.Folder + name, new AudioClip(name, new float[(int)(seconds * AudioClip.DefaultSampleRate)]));
+        _sounds?.Dispose();
+        base.Dispose();
     }
 
-    private void Collect(LogLevel level, string message)
-    {
-        lock (Log) Log.Add((level, message));
-    }
-
-    public void Dispose()
-    {
-        Engine.Log.Written -= Collect;
-        EngineLoop.FrameEnded -= Listen;
-        Launch.Reset();
-        Application.SetDataPath(null);
-    }
-
-    public List<string> Errors
-    {
-        get { lock (Log) return Log.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList(); }
-    }
+    public List<string> Errors => Problems();
 
     /// <summary>Starts the game in <paramref name="scene"/> and runs until it is on screen with no switch running.</summary>
     public void Start(string scene, int? seed = null)
@@ -69,23 +47,7 @@ public sealed class CaseFixture : IDisposable
         Assert.True(FrameworkStartup.Start(scene, typeof(GameScenes).Assembly));
         Assert.True(Settle(), "the scene came up");
         Assert.Equal(scene, SceneManager.ActiveScene.Name);
-        EngineLoop.FrameEnded += Listen;
-    }
-
-    // Each frame, the sounds that began since the last one: a stream playing now that was silent
-    // or played another clip then.
-    private readonly Dictionary<AudioStream, string> _heard = new();
-
-    private void Listen()
-    {
-        foreach (var group in new[] { StreamGroup.FX, StreamGroup.VOICE })
-            foreach (var stream in AudioController.GetGroup(group).Streams)
-            {
-                var clip = stream.playing ? stream.GetClipName() : "";
-                _heard.TryGetValue(stream, out var was);
-                if (clip != "" && clip != was) Played.Add(clip);
-                _heard[stream] = clip;
-            }
+        _sounds = new SoundsStarted();
     }
 
     /// <summary>Runs until no switch runs and the curtain is gone.</summary>

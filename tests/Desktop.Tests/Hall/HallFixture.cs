@@ -1,6 +1,6 @@
 using System.Numerics;
+using ToyClinic.Desktop.Tests.Flow;
 using ToyClinic.Engine;
-using ToyClinic.Engine.Audio;
 using ToyClinic.Framework.Core;
 using ToyClinic.Framework.Scenes;
 using ToyClinic.Game;
@@ -14,12 +14,8 @@ namespace ToyClinic.Desktop.Tests.Hall;
 /// with the stored progress given, silent stand-ins for the effects, and a record of every scene
 /// switch asked for once the hall is on.
 /// </summary>
-public sealed class HallFixture : IDisposable
+public sealed class HallFixture : FreshLaunch
 {
-    public const float Dt = 1f / 60f;
-    private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
-
-    public readonly List<(LogLevel Level, string Message)> Log = new();
     /// <summary>The target of every switch asked for since the hall opened, in order.</summary>
     public readonly List<string> Switches = new();
     /// <summary>Real time at which the hall became the active scene.</summary>
@@ -27,32 +23,7 @@ public sealed class HallFixture : IDisposable
 
     private TransitionHandler? _seen;
 
-    public HallFixture()
-    {
-        Launch.Reset();
-        Engine.Log.WriteToConsole = false;
-        Resources.AssetsRoot = Assets;
-        Application.SetDataPath(TestFiles.TempDir());
-        Application.SystemLanguage = SystemLanguage.English;
-        Engine.Log.Written += Collect;
-    }
-
-    public void Dispose()
-    {
-        Engine.Log.Written -= Collect;
-        Launch.Reset();
-        Application.SetDataPath(null);
-    }
-
-    private void Collect(LogLevel level, string message)
-    {
-        lock (Log) Log.Add((level, message));
-    }
-
-    public List<string> Errors()
-    {
-        lock (Log) return Log.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
-    }
+    public List<string> Errors() => Problems();
 
     /// <summary>Seconds of real time since the hall became the active scene.</summary>
     public float Since => Time.UnscaledNow - StartedAt;
@@ -63,8 +34,7 @@ public sealed class HallFixture : IDisposable
         if (gameMode is int mode) Prefs.SetInt(GameManager.GameModePrefsKeyName, mode);
         if (served is int count) Prefs.SetInt(GameManager.ServicedCharactersCountPrefsKeyName, count);
         GameScenes.RegisterAll();
-        foreach (var (name, seconds) in new[] { ("step", 0.6f), ("knopka", 0.3f), ("KNOPKA2", 0.6f), ("Button - Click", 0.1f), ("GameBackground", 3f), ("MenuMusic", 3f) })
-            Resources.Register(GameSounds.Folder + name, new AudioClip(name, new float[(int)(seconds * AudioClip.DefaultSampleRate)]));
+        SilentSounds(new[] { ("step", 0.6f), ("knopka", 0.3f), ("KNOPKA2", 0.6f), ("Button - Click", 0.1f), ("GameBackground", 3f), ("MenuMusic", 3f) });
         SceneManager.ActiveSceneChanged += (_, to) =>
         {
             if (to.Name == GameScenes.WaitingHall && float.IsNaN(StartedAt)) StartedAt = Time.UnscaledNow;
