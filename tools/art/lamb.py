@@ -15,17 +15,14 @@ import math
 import os
 import sys
 
-HERE = os.path.dirname(os.path.abspath(__file__))
-sys.path.insert(0, os.path.join(HERE, "..", "cast"))
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "cast"))
 from svgkit import C, E, OUTLINE, P, R, WHITE, Part, fmt, shade_of, tint_of  # noqa: E402
+import artfile  # noqa: E402
+from artfile import MINT, SKY, WOOD, TOMATO, SUN, TANGERINE, TEAL, LILAC, COBALT, LEAF  # noqa: E402
+from artfile import PINK as GUM, GLOW as HINT  # noqa: E402
 
-ROOT = os.path.abspath(os.path.join(HERE, "..", ".."))
-OUT = os.path.join(ROOT, "assets", "art", "lamb")
+OUT = artfile.folder("lamb")
 
-MINT, SKY, CREAM, WOOD = "#BDEBD8", "#A8D8F0", "#FFF4DC", "#D9A066"
-TOMATO, SUN, TANGERINE, GUM = "#F2665E", "#FFC93C", "#FF9A3C", "#FF8FB8"
-TEAL, LILAC, COBALT, LEAF = "#2FB5A8", "#B79CF2", "#4D7CF2", "#7CC96B"
-HINT = "#FFE066"
 WOOL, WOOL_SH, WOOL_LINE = "#FFFFFF", "#E4E0EE", "#CFC8DE"
 
 # The eight paint colours, in the order of the spots paint_0 .. paint_7.
@@ -33,7 +30,7 @@ PAINTS = [TOMATO, SUN, COBALT, TEAL, LILAC, GUM, TANGERINE, LEAF]
 
 
 def canvas(name, w, h):
-    """A part whose file is exactly w x h px from (0, 0), whatever it draws inside."""
+    """A part whose file is at least w x h px from (0, 0); what pokes out past it widens the file."""
     p = Part(name)
     p.box.add(0, 0)
     p.box.add(w, h)
@@ -41,9 +38,7 @@ def canvas(name, w, h):
 
 
 def write(part):
-    os.makedirs(OUT, exist_ok=True)
-    with open(os.path.join(OUT, part.name + ".svg"), "w") as f:
-        f.write(part.svg())
+    artfile.write(OUT, part.name, part)
 
 
 def blob(cx, cy, r, lumps=7, wobble=0.16, turn=0.0):
