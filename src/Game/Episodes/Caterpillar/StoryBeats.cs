@@ -12,13 +12,8 @@ namespace ToyClinic.Game.Episodes.Caterpillar;
 internal static class StoryBeats
 {
     /// <summary><paramref name="who"/> speaks the lines (idle state Idle, talking state talk), then <paramref name="then"/>.</summary>
-    public static void Talk(Component owner, PersonBase? who, List<PhraseSet> lines, Action then)
-    {
-        var talker = who != null && who.IsAlive ? who.GetComponent<PersonSpineTalker>() : null;
-        var next = Guard(owner, then);
-        if (talker == null) { next(); return; }
-        talker.TalkPhrases(new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), next, animation: true);
-    }
+    public static void Talk(Component owner, PersonBase? who, List<PhraseSet> lines, Action then) =>
+        StoryTalk.Say(who, new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), Guard(owner, then));
 
     /// <summary><paramref name="who"/> plays <paramref name="state"/> once, then <paramref name="then"/> after its length.</summary>
     public static void Once(Component owner, PersonBase? who, AnimatorState state, Action then)

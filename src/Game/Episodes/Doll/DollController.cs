@@ -131,12 +131,8 @@ public sealed class DollController : Component
         else then();
     }
 
-    private void Talk(List<PhraseSet> set, Action? then)
-    {
-        if (_conversation != null && _conversation.IsAlive)
-            _conversation.TalkPhrases(new PhraseSetController(set, AnimatorState.Idle, AnimatorState.talk), then, false);
-        else then?.Invoke();
-    }
+    private void Talk(List<PhraseSet> set, Action? then) =>
+        StoryTalk.Say(_conversation, new PhraseSetController(set, AnimatorState.Idle, AnimatorState.talk), then, animation: false);
 
     internal void Play(AnimatorState state, TweenCallback? then = null) =>
         _doll?.GetPersonAnimator()?.SwitchAnimation(state, false, then);

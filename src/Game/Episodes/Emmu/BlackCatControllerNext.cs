@@ -117,10 +117,6 @@ public sealed class BlackCatControllerNext : Component
         movement.MoveTo(to, then == null ? null : () => then(), walk, after);
     }
 
-    private void Say(List<PhraseSet> lines, Action then)
-    {
-        if (_wubbo?.GetPersonTalker() is PersonSpineTalker talker && talker.IsAlive)
-            talker.TalkPhrases(new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), then, animation: true);
-        else then();
-    }
+    private void Say(List<PhraseSet> lines, Action then) =>
+        StoryTalk.Say(_wubbo, new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), then);
 }

@@ -89,10 +89,6 @@ public sealed class LittleEnd : Component
         if (VisitSwitch.Served(_nextScene)) Counted = true;
     }
 
-    private void Doctor(List<PhraseSet> lines, AnimatorState idle, AnimatorState talk, Action then)
-    {
-        var talker = _wubbo?.GetComponent<PersonSpineTalker>();
-        if (talker == null) { then(); return; }
-        talker.TalkPhrases(new PhraseSetController(lines, idle, talk), then, animation: true);
-    }
+    private void Doctor(List<PhraseSet> lines, AnimatorState idle, AnimatorState talk, Action then) =>
+        StoryTalk.Say(_wubbo, new PhraseSetController(lines, idle, talk), then);
 }

@@ -94,11 +94,7 @@ public sealed class CatAndLionController : Component
 
     private void SaysWhatHeSees() => Talk(wubbo_forth_phrases_set, () => Tweens.DelayedCall(1f, () => VisitSwitch.To(_nextScene)).SetTarget(this));
 
-    private void Talk(PhraseSetController set, Action? then)
-    {
-        if (_wubbo?.GetPersonTalker() is PersonSpineTalker talker && talker.IsAlive) talker.TalkPhrases(set, then, animation: true);
-        else then?.Invoke();
-    }
+    private void Talk(PhraseSetController set, Action? then) => StoryTalk.Say(_wubbo, set, then);
 
     private static IEnumerator After(PhraseSetController earlier, Action then)
     {

@@ -93,9 +93,5 @@ public sealed class CatAndLionControllerTwo : Component
 
     private void CatStands() => _cat?.GetPersonAnimator()?.SwitchAnimation(catStandState, false);
 
-    private void Talk(PhraseSetController set, Action? then)
-    {
-        if (_wubbo?.GetPersonTalker() is PersonSpineTalker talker && talker.IsAlive) talker.TalkPhrases(set, then, animation: true);
-        else then?.Invoke();
-    }
+    private void Talk(PhraseSetController set, Action? then) => StoryTalk.Say(_wubbo, set, then);
 }
