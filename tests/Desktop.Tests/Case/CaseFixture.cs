@@ -14,11 +14,8 @@ namespace ToyClinic.Desktop.Tests.Case;
 /// and every line of the log kept. The effects and songs the two scenes play are short silent
 /// stand-ins, so the test does not wait for the synthesiser.
 /// </summary>
-public sealed class CaseFixture : FreshLaunch
+public sealed class CaseFixture : SceneLaunch
 {
-    /// <summary>Every sound started in the effects and voice groups, in order, by name.</summary>
-    public List<string> Played => _sounds?.Played ?? new List<string>();
-    private SoundsStarted? _sounds;
     /// <summary>The install's data folder.</summary>
     public string Data => DataDir;
 
@@ -31,14 +28,6 @@ public sealed class CaseFixture : FreshLaunch
 
     public CaseFixture() => SilentSounds(Sounds);
 
-    public override void Dispose()
-    {
-        _sounds?.Dispose();
-        base.Dispose();
-    }
-
-    public List<string> Errors => Problems();
-
     /// <summary>Starts the game in <paramref name="scene"/> and runs until it is on screen with no switch running.</summary>
     public void Start(string scene, int? seed = null)
     {
@@ -47,34 +36,13 @@ public sealed class CaseFixture : FreshLaunch
         Assert.True(FrameworkStartup.Start(scene, typeof(GameScenes).Assembly));
         Assert.True(Settle(), "the scene came up");
         Assert.Equal(scene, SceneManager.ActiveScene.Name);
-        _sounds = new SoundsStarted();
+        ListenToSounds();
     }
-
-    /// <summary>Runs until no switch runs and the curtain is gone.</summary>
-    public static bool Settle(float seconds = 10f) =>
-        EngineLoop.RunUntil(() => !SceneLoaderBase.IsLoadingLevel() && !ServiceFade.IsShown && SceneManager.ActiveScene.Name != FrameworkStartup.InitSceneName, seconds, Dt);
-
-    public static bool RunUntil(Func<bool> condition, float seconds = 30f, float dt = Dt) => EngineLoop.RunUntil(condition, seconds, dt);
-
-    public static void Run(float seconds, float dt = Dt)
-    {
-        int n = Math.Max(1, (int)MathF.Round(seconds / dt));
-        for (int i = 0; i < n; i++) EngineLoop.Step(dt);
-    }
-
-    public static T Find<T>() where T : Component => Assert.Single(SceneObject.FindAll<T>());
 
     /// <summary>The one object of that name, active or not.</summary>
     public static SceneObject Named(string name) =>
         SceneObject.FindAll<Transform>(includeInactive: true).Select(t => t.SceneObject).SingleOrDefault(o => o.Name == name)
         ?? throw new Xunit.Sdk.XunitException("nothing called " + name);
-
-    /// <summary>Puts the finger at a world point, down or up, and steps one frame.</summary>
-    public static void At(Vector3 world, bool down, float dt = Dt)
-    {
-        Engine.Input.SetPointerFromWorld(world, down);
-        EngineLoop.Step(dt);
-    }
 
     /// <summary>Presses at <paramref name="from"/>, carries the finger to <paramref name="to"/> and, unless told to hold, lets go there.</summary>
     public static void Drag(Vector3 from, Vector3 to, int frames = 12, bool release = true)
@@ -83,11 +51,6 @@ public sealed class CaseFixture : FreshLaunch
         for (int i = 1; i <= frames; i++) At(Vector3.Lerp(from, to, i / (float)frames), true);
         if (release) At(to, false);
     }
-
-    public static bool VoicePlaying(string key) => AudioController.IsSoundPlaying(key, StreamGroup.VOICE);
-
-    /// <summary>The scene the loader is switching to, or null while none is requested.</summary>
-    public static string? Switching => SceneLoaderBase.IsLoadingLevel() ? SceneLoaderBase.GetTargetSceneName() : null;
 
     public static Scenes Current => SceneLoader.GetCurrentScene();
 }

@@ -15,12 +15,8 @@ namespace ToyClinic.Desktop.Tests.Lion;
 /// every sound that starts noted and every line of the log kept. The effects and songs are short
 /// silent stand-ins, so the test does not wait for the synthesiser.
 /// </summary>
-public sealed class LionFixture : FreshLaunch
+public sealed class LionFixture : SceneLaunch
 {
-    /// <summary>Every sound started in the effects and voice groups, in order, by name.</summary>
-    public List<string> Played => _sounds?.Played ?? new List<string>();
-    private SoundsStarted? _sounds;
-
     private static readonly (string Name, float Seconds)[] Sounds =
     {
         ("step", 0.72f), ("pull", 0.3f), ("scissors", 0.4f), ("lop", 0.2f), ("no_correct", 0.3f),
@@ -29,14 +25,6 @@ public sealed class LionFixture : FreshLaunch
     };
 
     public LionFixture() => SilentSounds(Sounds);
-
-    public override void Dispose()
-    {
-        _sounds?.Dispose();
-        base.Dispose();
-    }
-
-    public List<string> Errors => Problems();
 
     /// <summary>
     /// Starts the game in <paramref name="scene"/>, optionally with every sound muted, and runs
@@ -47,33 +35,12 @@ public sealed class LionFixture : FreshLaunch
     {
         GameRandom.Seed(seed);
         GameScenes.RegisterAll();
-        _sounds = new SoundsStarted();
+        ListenToSounds();
         Assert.True(FrameworkStartup.Start(scene, typeof(GameScenes).Assembly));
         if (muted) GameSettings.EnableSounds(false);
         if (settle) Assert.True(Settle(), "the scene came up");
         else Assert.True(RunUntil(() => SceneManager.ActiveScene.Name == scene, 10f), "the scene came up");
         Assert.Equal(scene, SceneManager.ActiveScene.Name);
-    }
-
-    /// <summary>Runs until no switch runs and the curtain is gone.</summary>
-    public static bool Settle(float seconds = 10f) =>
-        EngineLoop.RunUntil(() => !SceneLoaderBase.IsLoadingLevel() && !ServiceFade.IsShown && SceneManager.ActiveScene.Name != FrameworkStartup.InitSceneName, seconds, Dt);
-
-    public static bool RunUntil(Func<bool> condition, float seconds = 30f, float dt = Dt) => EngineLoop.RunUntil(condition, seconds, dt);
-
-    public static void Run(float seconds, float dt = Dt)
-    {
-        int n = Math.Max(1, (int)MathF.Round(seconds / dt));
-        for (int i = 0; i < n; i++) EngineLoop.Step(dt);
-    }
-
-    public static T Find<T>() where T : Component => Assert.Single(SceneObject.FindAll<T>());
-
-    /// <summary>Puts the finger at a world point, down or up, and steps one frame.</summary>
-    public static void At(Vector3 world, bool down, float dt = Dt)
-    {
-        Engine.Input.SetPointerFromWorld(world, down);
-        EngineLoop.Step(dt);
     }
 
     /// <summary>Takes <paramref name="tool"/> by its handle and carries its working point to <paramref name="to"/>; lets go there unless told to hold.</summary>
@@ -125,11 +92,6 @@ public sealed class LionFixture : FreshLaunch
     /// <summary>Runs until <paramref name="tool"/> lies at home and can be taken.</summary>
     public static bool UntilFree(DraggableObject tool, float seconds = 10f) =>
         RunUntil(() => tool.state == DraggableObjectState.Empty && !tool.IsReturning && tool.GetComponent<Collider2D>()!.IsActiveAndEnabled, seconds);
-
-    public static bool VoicePlaying(string key) => AudioController.IsSoundPlaying(key, StreamGroup.VOICE);
-
-    /// <summary>The scene the loader is switching to, or null while none is requested.</summary>
-    public static string? Switching => SceneLoaderBase.IsLoadingLevel() ? SceneLoaderBase.GetTargetSceneName() : null;
 
     public static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 
