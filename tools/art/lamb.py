@@ -41,14 +41,8 @@ def write(part):
     artfile.write(OUT, part.name, part)
 
 
-def blob(cx, cy, r, lumps=7, wobble=0.16, turn=0.0):
-    """A soft lumpy round path (paint, clouds): points round a circle pushed in and out, joined
-    by a closed Catmull-Rom curve, so it has no corners."""
-    pts = []
-    for i in range(lumps):
-        a = turn + i * 2 * math.pi / lumps
-        k = 1 + (wobble if i % 2 == 0 else -wobble * 0.6)
-        pts.append((cx + r * k * math.cos(a), cy + r * k * math.sin(a)))
+def closed_curve(pts):
+    """A closed Catmull-Rom curve through the points, as a path: round, with no corners."""
     n = len(pts)
     d = ["M%s %s" % (fmt(pts[0][0]), fmt(pts[0][1]))]
     for i in range(n):
@@ -59,6 +53,17 @@ def blob(cx, cy, r, lumps=7, wobble=0.16, turn=0.0):
                                          fmt(p2[0]), fmt(p2[1])))
     d.append("Z")
     return " ".join(d)
+
+
+def blob(cx, cy, r, lumps=7, wobble=0.16, turn=0.0):
+    """A soft lumpy round path (paint, clouds): points round a circle pushed in and out, joined
+    by a closed Catmull-Rom curve, so it has no corners."""
+    pts = []
+    for i in range(lumps):
+        a = turn + i * 2 * math.pi / lumps
+        k = 1 + (wobble if i % 2 == 0 else -wobble * 0.6)
+        pts.append((cx + r * k * math.cos(a), cy + r * k * math.sin(a)))
+    return closed_curve(pts)
 
 
 def shaded_path(part, d, base, shade, dx=-8, dy=-7, sw=4):
@@ -186,15 +191,7 @@ def splash(cx, cy, r, seed, points=18):
         a = k * 2 * math.pi / points
         f = 1 + 0.12 * math.sin(3 * a + seed) + 0.07 * math.sin(5 * a + 2.3 * seed)
         pts.append((cx + r * f * math.cos(a), cy + r * f * math.sin(a)))
-    n = len(pts)
-    d = ["M%s %s" % (fmt(pts[0][0]), fmt(pts[0][1]))]
-    for i in range(n):
-        p0, p1, p2, p3 = pts[i - 1], pts[i], pts[(i + 1) % n], pts[(i + 2) % n]
-        c1 = (p1[0] + (p2[0] - p0[0]) / 6, p1[1] + (p2[1] - p0[1]) / 6)
-        c2 = (p2[0] - (p3[0] - p1[0]) / 6, p2[1] - (p3[1] - p1[1]) / 6)
-        d.append("C%s %s %s %s %s %s" % (fmt(c1[0]), fmt(c1[1]), fmt(c2[0]), fmt(c2[1]),
-                                         fmt(p2[0]), fmt(p2[1])))
-    return " ".join(d) + " Z"
+    return closed_curve(pts)
 
 
 def paint_spot(i):
