@@ -92,7 +92,7 @@ public sealed class CatAndLionController : Component
         doctor.SwitchAnimation(AnimatorState.put_toy, false, SaysWhatHeSees);
     }
 
-    private void SaysWhatHeSees() => Talk(wubbo_forth_phrases_set, () => Tweens.DelayedCall(1f, () => VisitSwitch.To(_nextScene)).SetTarget(this));
+    private void SaysWhatHeSees() => Talk(wubbo_forth_phrases_set, () => Tweens.DelayedCall(1f, () => VisitHandOver.To(_nextScene)).SetTarget(this));
 
     private void Talk(PhraseSetController set, Action? then) => StoryTalk.Say(_wubbo, set, then);
 

@@ -88,7 +88,7 @@ public sealed class CatAndLionControllerTwo : Component
     private void Leaves()
     {
         _cat?.GetPersonMovement()?.MoveTo(CatExitPoint, null, catLeaveState, AnimatorState.Idle);
-        Talk(wubbo_fifth_phrases_set, () => Tweens.DelayedCall(0.5f, () => VisitSwitch.To(_nextScene, countVisit: true)).SetTarget(this));
+        Talk(wubbo_fifth_phrases_set, () => Tweens.DelayedCall(0.5f, () => VisitHandOver.To(_nextScene, countVisit: true)).SetTarget(this));
     }
 
     private void CatStands() => _cat?.GetPersonAnimator()?.SwitchAnimation(catStandState, false);
