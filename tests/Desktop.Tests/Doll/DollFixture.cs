@@ -16,7 +16,7 @@ namespace ToyClinic.Desktop.Tests.Doll;
 /// texts and the voices made from them), English, with silent stand-ins for the effects and songs,
 /// the stored progress given, and a record of every scene switch asked for once the scene is on.
 /// </summary>
-public sealed class DollFixture : FreshLaunch
+public sealed class DollFixture : SteppedLaunch
 {
     /// <summary>The effects and songs of the visit, each a silent clip of a length a test can see playing.</summary>
     public static readonly (string Name, float Seconds)[] StandIns =
@@ -26,9 +26,6 @@ public sealed class DollFixture : FreshLaunch
         ("BackgraundMusic_1", 3f), ("BackgraundMusic_2", 3f), ("GameBackground", 3f), ("MenuMusic", 3f),
     };
 
-    /// <summary>The target of every switch asked for since the scene opened, in order.</summary>
-    public readonly List<string> Switches = new();
-    private TransitionHandler? _seen;
     private bool _open;
 
     public List<string> Errors() => Problems();
@@ -50,15 +47,6 @@ public sealed class DollFixture : FreshLaunch
     public static bool IsIn(string name) =>
         SceneManager.ActiveScene.Name == name && !SceneLoaderBase.IsLoadingLevel() && !ServiceFade.IsShown;
 
-    public void Step(int frames = 1, float dt = Dt)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            EngineLoop.Step(dt);
-            Watch();
-        }
-    }
-
     public void Run(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds / Dt)));
 
     /// <summary>Steps until the condition holds, at most <paramref name="seconds"/> of game time; true when it held.</summary>
@@ -71,15 +59,6 @@ public sealed class DollFixture : FreshLaunch
             Step();
         }
         return condition();
-    }
-
-    /// <summary>A press and a release on a world point, a frame apart, as a finger gives them.</summary>
-    public void Tap(Vector3 world)
-    {
-        Engine.Input.SetPointerFromWorld(world, true);
-        Step();
-        Engine.Input.SetPointerFromWorld(world, false);
-        Step();
     }
 
     /// <summary>Presses at <paramref name="from"/>, slides to <paramref name="to"/> over <paramref name="frames"/> frames, rests and lets go.</summary>
@@ -106,12 +85,5 @@ public sealed class DollFixture : FreshLaunch
 
     public static int Served => Prefs.GetInt(GameManager.ServicedCharactersCountPrefsKeyName);
 
-    private void Watch()
-    {
-        if (!_open) return;
-        var handler = SceneLoaderBase.GetTransitionHandler();
-        if (handler == null || ReferenceEquals(handler, _seen)) return;
-        _seen = handler;
-        Switches.Add(handler.target_scene ?? "");
-    }
+    protected override bool Watching => _open;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ToyClinic.Desktop.Tests.Flow;
 using ToyClinic.Engine;
 using ToyClinic.Framework.Core;
@@ -14,14 +13,10 @@ namespace ToyClinic.Desktop.Tests.Hall;
 /// with the stored progress given, silent stand-ins for the effects, and a record of every scene
 /// switch asked for once the hall is on.
 /// </summary>
-public sealed class HallFixture : FreshLaunch
+public sealed class HallFixture : SteppedLaunch
 {
-    /// <summary>The target of every switch asked for since the hall opened, in order.</summary>
-    public readonly List<string> Switches = new();
     /// <summary>Real time at which the hall became the active scene.</summary>
     public float StartedAt { get; private set; } = float.NaN;
-
-    private TransitionHandler? _seen;
 
     public List<string> Errors() => Problems();
 
@@ -45,15 +40,6 @@ public sealed class HallFixture : FreshLaunch
         return Assert.Single(SceneObject.FindAll<HallController>());
     }
 
-    public void Step(int frames = 1, float dt = Dt)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            EngineLoop.Step(dt);
-            Watch();
-        }
-    }
-
     /// <summary>Steps until <paramref name="seconds"/> have passed since the hall opened.</summary>
     public void RunTo(float seconds)
     {
@@ -72,21 +58,5 @@ public sealed class HallFixture : FreshLaunch
         return true;
     }
 
-    /// <summary>A press and a release on a world point, a frame apart, as a finger gives them.</summary>
-    public void Tap(Vector3 world)
-    {
-        Engine.Input.SetPointerFromWorld(world, true);
-        Step();
-        Engine.Input.SetPointerFromWorld(world, false);
-        Step();
-    }
-
-    private void Watch()
-    {
-        if (float.IsNaN(StartedAt)) return;
-        var handler = SceneLoaderBase.GetTransitionHandler();
-        if (handler == null || ReferenceEquals(handler, _seen)) return;
-        _seen = handler;
-        Switches.Add(handler.target_scene ?? "");
-    }
+    protected override bool Watching => !float.IsNaN(StartedAt);
 }

@@ -13,16 +13,13 @@ namespace ToyClinic.Desktop.Tests.Ram;
 /// texts, voices), with silent stand-ins for the effects and songs, a record of every scene
 /// switch asked for and every banner request once the scene is on, and the log.
 /// </summary>
-public sealed class RamFixture : FreshLaunch
+public sealed class RamFixture : SteppedLaunch
 {
-    /// <summary>The target of every switch asked for since the scene opened, in order.</summary>
-    public readonly List<string> Switches = new();
     /// <summary>Every banner request (shown or hidden) since the scene opened, with its real time.</summary>
     public readonly List<(bool? Visible, float At)> Banner = new();
     /// <summary>Real time at which the scene became the active scene.</summary>
     public float StartedAt { get; private set; } = float.NaN;
 
-    private TransitionHandler? _seen;
     private string _scene = "";
 
     public List<string> Errors() => Problems();
@@ -51,15 +48,6 @@ public sealed class RamFixture : FreshLaunch
     }
 
     public T The<T>() where T : class => Assert.Single(SceneObject.FindAll<T>());
-
-    public void Step(int frames = 1, float dt = Dt)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            EngineLoop.Step(dt);
-            Watch();
-        }
-    }
 
     /// <summary>Steps for <paramref name="seconds"/>.</summary>
     public void Run(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds / Dt)));
@@ -121,12 +109,5 @@ public sealed class RamFixture : FreshLaunch
     /// <summary>A voice line of that key plays now.</summary>
     public static bool Speaking(string key) => Framework.Audio.AudioControllerBase.IsSoundPlaying(key);
 
-    private void Watch()
-    {
-        if (float.IsNaN(StartedAt)) return;
-        var handler = SceneLoaderBase.GetTransitionHandler();
-        if (handler == null || ReferenceEquals(handler, _seen)) return;
-        _seen = handler;
-        Switches.Add(handler.target_scene ?? "");
-    }
+    protected override bool Watching => !float.IsNaN(StartedAt);
 }
