@@ -10,8 +10,8 @@ namespace ToyClinic.Game.Episodes.LadybugAndCrocodile;
 /// <summary>
 /// Builds the close-up both wind-up toys share: the work table and its song, the toy upright and
 /// turned over, the screwdriver and the new cord on the tray, the glow, the pull cord, the hint
-/// finger, the puff, the twinkle and the doctor's voice from off screen, and the toy's own two
-/// controllers on them: its tools and its taps.
+/// finger, the puff, the twinkle and the doctor's voice from off screen; then wires the toy's own
+/// two controllers, its tools and its taps, to them.
 /// </summary>
 internal static class RepairStage
 {
