@@ -26,6 +26,7 @@ public sealed class ParticlePresetTests
             nameof(ParticlePresets.WaterDrops) => ParticlePresets.WaterDrops(e),
             nameof(ParticlePresets.Sparkles) => ParticlePresets.Sparkles(e),
             nameof(ParticlePresets.Bubbles) => ParticlePresets.Bubbles(e),
+            nameof(ParticlePresets.Puff) => ParticlePresets.Puff(e),
             _ => throw new ArgumentException(name),
         };
         o.SetActive(true);
@@ -36,6 +37,7 @@ public sealed class ParticlePresetTests
     [InlineData(nameof(ParticlePresets.WaterDrops), -1)] // falls
     [InlineData(nameof(ParticlePresets.Sparkles), 0)]    // all round
     [InlineData(nameof(ParticlePresets.Bubbles), 1)]     // rises
+    [InlineData(nameof(ParticlePresets.Puff), 0)]        // all round
     public void Presets_emit_move_their_way_and_then_die_out(string preset, int vertical)
     {
         var e = Preset(preset);

@@ -15,17 +15,14 @@ import math
 import os
 import sys
 
-HERE = os.path.dirname(os.path.abspath(__file__))
-sys.path.insert(0, os.path.join(HERE, "..", "cast"))
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "cast"))
 from svgkit import C, E, OUTLINE, P, R, WHITE, Part, fmt, shade_of, tint_of  # noqa: E402
+import artfile  # noqa: E402
+from artfile import MINT, SKY, WOOD, TOMATO, SUN, TANGERINE, TEAL, LILAC, COBALT, LEAF  # noqa: E402
+from artfile import PINK as GUM, GLOW as HINT  # noqa: E402
 
-ROOT = os.path.abspath(os.path.join(HERE, "..", ".."))
-OUT = os.path.join(ROOT, "assets", "art", "lamb")
+OUT = artfile.folder("lamb")
 
-MINT, SKY, CREAM, WOOD = "#BDEBD8", "#A8D8F0", "#FFF4DC", "#D9A066"
-TOMATO, SUN, TANGERINE, GUM = "#F2665E", "#FFC93C", "#FF9A3C", "#FF8FB8"
-TEAL, LILAC, COBALT, LEAF = "#2FB5A8", "#B79CF2", "#4D7CF2", "#7CC96B"
-HINT = "#FFE066"
 WOOL, WOOL_SH, WOOL_LINE = "#FFFFFF", "#E4E0EE", "#CFC8DE"
 
 # The eight paint colours, in the order of the spots paint_0 .. paint_7.
@@ -33,7 +30,7 @@ PAINTS = [TOMATO, SUN, COBALT, TEAL, LILAC, GUM, TANGERINE, LEAF]
 
 
 def canvas(name, w, h):
-    """A part whose file is exactly w x h px from (0, 0), whatever it draws inside."""
+    """A part whose file is at least w x h px from (0, 0); what pokes out past it widens the file."""
     p = Part(name)
     p.box.add(0, 0)
     p.box.add(w, h)
@@ -41,19 +38,11 @@ def canvas(name, w, h):
 
 
 def write(part):
-    os.makedirs(OUT, exist_ok=True)
-    with open(os.path.join(OUT, part.name + ".svg"), "w") as f:
-        f.write(part.svg())
+    artfile.write(OUT, part.name, part)
 
 
-def blob(cx, cy, r, lumps=7, wobble=0.16, turn=0.0):
-    """A soft lumpy round path (paint, clouds): points round a circle pushed in and out, joined
-    by a closed Catmull-Rom curve, so it has no corners."""
-    pts = []
-    for i in range(lumps):
-        a = turn + i * 2 * math.pi / lumps
-        k = 1 + (wobble if i % 2 == 0 else -wobble * 0.6)
-        pts.append((cx + r * k * math.cos(a), cy + r * k * math.sin(a)))
+def closed_curve(pts):
+    """A closed Catmull-Rom curve through the points, as a path: round, with no corners."""
     n = len(pts)
     d = ["M%s %s" % (fmt(pts[0][0]), fmt(pts[0][1]))]
     for i in range(n):
@@ -64,6 +53,17 @@ def blob(cx, cy, r, lumps=7, wobble=0.16, turn=0.0):
                                          fmt(p2[0]), fmt(p2[1])))
     d.append("Z")
     return " ".join(d)
+
+
+def blob(cx, cy, r, lumps=7, wobble=0.16, turn=0.0):
+    """A soft lumpy round path (paint, clouds): points round a circle pushed in and out, joined
+    by a closed Catmull-Rom curve, so it has no corners."""
+    pts = []
+    for i in range(lumps):
+        a = turn + i * 2 * math.pi / lumps
+        k = 1 + (wobble if i % 2 == 0 else -wobble * 0.6)
+        pts.append((cx + r * k * math.cos(a), cy + r * k * math.sin(a)))
+    return closed_curve(pts)
 
 
 def shaded_path(part, d, base, shade, dx=-8, dy=-7, sw=4):
@@ -191,15 +191,7 @@ def splash(cx, cy, r, seed, points=18):
         a = k * 2 * math.pi / points
         f = 1 + 0.12 * math.sin(3 * a + seed) + 0.07 * math.sin(5 * a + 2.3 * seed)
         pts.append((cx + r * f * math.cos(a), cy + r * f * math.sin(a)))
-    n = len(pts)
-    d = ["M%s %s" % (fmt(pts[0][0]), fmt(pts[0][1]))]
-    for i in range(n):
-        p0, p1, p2, p3 = pts[i - 1], pts[i], pts[(i + 1) % n], pts[(i + 2) % n]
-        c1 = (p1[0] + (p2[0] - p0[0]) / 6, p1[1] + (p2[1] - p0[1]) / 6)
-        c2 = (p2[0] - (p3[0] - p1[0]) / 6, p2[1] - (p3[1] - p1[1]) / 6)
-        d.append("C%s %s %s %s %s %s" % (fmt(c1[0]), fmt(c1[1]), fmt(c2[0]), fmt(c2[1]),
-                                         fmt(p2[0]), fmt(p2[1])))
-    return " ".join(d) + " Z"
+    return closed_curve(pts)
 
 
 def paint_spot(i):

@@ -4,8 +4,11 @@
 Coordinates are SVG px: px = (x + 12) * 100, py = (5 - y) * 100 for world (x, y)."""
 import os, sys
 
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "cast"))
+from artfile import write_svg  # noqa: E402
+from svgkit import OUTLINE as INK  # noqa: E402
+
 OUT = sys.argv[1] if len(sys.argv) > 1 else "."
-INK = "#4A3328"
 
 class Svg:
     def __init__(s, w, h):
@@ -500,7 +503,5 @@ def plant_front():
     s.add(f'<path d="{heart(100, 282, 14)}" fill="#FFF4DC" stroke-width="3"/>')
     return s.text()
 
-os.makedirs(OUT, exist_ok=True)
 for name, text in (("background", background()), ("table_front", table_front()), ("plant_front", plant_front()), ("shadow", shadow())):
-    with open(os.path.join(OUT, name + ".svg"), "w") as fp:
-        fp.write(text)
+    write_svg(OUT, name, text)

@@ -14,22 +14,18 @@ import math
 import os
 import sys
 
-HERE = os.path.dirname(os.path.abspath(__file__))
-sys.path.insert(0, HERE)
-ROOT = os.path.abspath(os.path.join(HERE, "..", ".."))
-OUT = os.path.join(ROOT, "assets", "art", "lion")
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 from svgkit import OUTLINE, WHITE, C, E, P, Part, Pen, R, fmt, shade_of, tint_of  # noqa: E402
+import artfile  # noqa: E402
+from artfile import COBALT, TOMATO, SKY, LEAF, LEAF_SH  # noqa: E402
 import toy_art as T  # noqa: E402
+
+OUT = artfile.folder("lion")
 
 LION_SCALE = 5.8
 METAL = "#DCE8F0"
 METAL_SH = "#B8C4D6"
-COBALT = "#4D7CF2"
-TOMATO = "#F2665E"
-SKY = "#A8D8F0"
-LEAF = "#7CC96B"
-LEAF_SH = "#5EAE56"
 
 
 def write(part, name, anchor=(0.0, 0.0)):
@@ -37,9 +33,7 @@ def write(part, name, anchor=(0.0, 0.0)):
     x0, y0, w, h = part.rect()
     px = (anchor[0] - x0) / w
     py = 1.0 - (anchor[1] - y0) / h
-    svg = part.svg().replace("<svg ", '<svg data-pivot="%s %s" ' % (fmt4(px), fmt4(py)), 1)
-    with open(os.path.join(OUT, name + ".svg"), "w", newline="\n") as f:
-        f.write(svg)
+    artfile.write(OUT, name, part, pivot=(fmt4(px), fmt4(py)))
     return w / 100.0, h / 100.0
 
 
@@ -309,8 +303,7 @@ def background():
                'stroke-width="5" stroke-dasharray="14 14"/>'
                '</g>')
     out.append("</svg>\n")
-    with open(os.path.join(OUT, "background.svg"), "w", newline="\n") as f:
-        f.write("\n".join(out))
+    artfile.write_svg(OUT, "background", "\n".join(out))
 
 
 def main():

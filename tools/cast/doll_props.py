@@ -12,28 +12,23 @@ colour, so a child can match it by its shape and its heart.
 import os
 import sys
 
-HERE = os.path.dirname(os.path.abspath(__file__))
-sys.path.insert(0, HERE)
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 import doll_closeup as D  # noqa: E402
 from svgkit import OUTLINE, WHITE, Part, Pen, shade_of, tint_of  # noqa: E402
+import artfile  # noqa: E402
+from artfile import MINT, SKY, CREAM, WOOD, TEAL, LILAC, COBALT, SUN, TOMATO  # noqa: E402
 
-OUT = os.path.abspath(os.path.join(HERE, "..", "..", "assets", "art", "doll"))
-
-MINT, SKY, CREAM, WOOD = "#BDEBD8", "#A8D8F0", "#FFF4DC", "#D9A066"
-TEAL, LILAC, COBALT, SUN, TOMATO = "#2FB5A8", "#B79CF2", "#4D7CF2", "#FFC93C", "#F2665E"
+OUT = artfile.folder("doll")
 
 
 def write(part):
-    os.makedirs(OUT, exist_ok=True)
-    with open(os.path.join(OUT, part.name + ".svg"), "w", newline="\n") as f:
-        f.write(part.svg())
+    artfile.write(OUT, part.name, part)
 
 
 def framed(part, w, h):
     """A part whose viewBox is exactly 0 0 w h (backgrounds): what pokes out is cut off."""
-    part.box.x0, part.box.y0, part.box.x1, part.box.y1 = 0, 0, w, h
-    return part
+    return artfile.bound(part, 0, 0, w, h)
 
 
 # ---- background: 2400 x 1000 px, the view's middle is (1200, 500) -------------------------

@@ -11,32 +11,17 @@ shapes: its silhouette in the outline brown, semi-transparent, so the place read
 import os
 import sys
 
-HERE = os.path.dirname(os.path.abspath(__file__))
-ROOT = os.path.normpath(os.path.join(HERE, "..", "..", ".."))
-sys.path.insert(0, os.path.join(ROOT, "tools", "cast"))
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "..", "tools", "cast"))
 
-from svgkit import OUTLINE, WHITE, Box, Part, Pen, E, C, P, R, shade_of, tint_of  # noqa: E402
+from svgkit import OUTLINE, WHITE, Part, Pen, E, C, P, R, shade_of, tint_of  # noqa: E402
+from artfile import (MINT, SKY, CREAM, WOOD, COAT_SH, TOMATO, SUN, TANGERINE, PINK, TEAL,  # noqa: E402
+                     LILAC, COBALT, LEAF, LEAF_SH, STEEL, STEEL_LT, bound, canvas, folder,
+                     pivot_of, write)
 
-MINT = "#BDEBD8"
-SKY = "#A8D8F0"
-CREAM = "#FFF4DC"
-WOOD = "#D9A066"
-COAT_SH = "#DCE8F0"
-TOMATO = "#F2665E"
-SUN = "#FFC93C"
-TANGERINE = "#FF9A3C"
-PINK = "#FF8FB8"
-TEAL = "#2FB5A8"
-LILAC = "#B79CF2"
-COBALT = "#4D7CF2"
-LEAF = "#7CC96B"
-LEAF_SH = "#5EAE56"
-STEEL = "#B8C4D6"
-STEEL_LT = "#E8EEF5"
 SHADOW_OPACITY = 0.34
 
-DRESSUP = os.path.join(ROOT, "assets", "art", "dressup")
-CASE = os.path.join(ROOT, "assets", "art", "case")
+DRESSUP = folder("dressup")
+CASE = folder("case")
 
 
 class Silhouette(Part):
@@ -61,40 +46,6 @@ class Silhouette(Part):
         text = Part.svg(self)
         head, rest = text.split("\n", 1)
         return head + '\n<g opacity="%s">\n' % SHADOW_OPACITY + rest.replace("</svg>", "</g>\n</svg>")
-
-
-def write(folder, name, part, pivot=None):
-    os.makedirs(folder, exist_ok=True)
-    text = part.svg()
-    if pivot is not None:
-        text = text.replace("<svg ", '<svg data-pivot="%s %s" ' % pivot, 1)
-    with open(os.path.join(folder, name + ".svg"), "w") as f:
-        f.write(text)
-
-
-class Canvas(Part):
-    """A whole background: exactly its size, whatever strokes run off its edges."""
-
-    def __init__(self, name, w, h):
-        Part.__init__(self, name)
-        self.w, self.h = w, h
-
-    def svg(self):
-        self.box = Box()
-        self.box.add(0, 0)
-        self.box.add(self.w, self.h)
-        return Part.svg(self)
-
-
-def canvas(name, w=2400, h=1000):
-    return Canvas(name, w, h)
-
-
-def bound(p, x0, y0, x1, y1):
-    """Sets a part's box by hand where arcs make the kit's own guess too wide."""
-    p.box = Box()
-    p.box.add(x0, y0)
-    p.box.add(x1, y1)
 
 
 # ==== the dress-up corner ======================================================================
@@ -754,8 +705,7 @@ def main():
     write(DRESSUP, "worn_glow", worn_glow())
     write(CASE, "sparkle", sparkle())
     cloud = thought_cloud()
-    x0, y0, w, h = cloud.rect()
-    write(DRESSUP, "cloud", cloud, pivot=(round((352 - x0) / w, 3), round((y0 + h - 290) / h, 3)))
+    write(DRESSUP, "cloud", cloud, pivot=tuple(round(v, 3) for v in pivot_of(cloud, 352, 290)))
 
     write(CASE, "table", table())
     write(CASE, "case_base", case_base())

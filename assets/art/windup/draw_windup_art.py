@@ -13,61 +13,21 @@ import math
 import os
 import sys
 
-HERE = os.path.dirname(os.path.abspath(__file__))
-ROOT = os.path.normpath(os.path.join(HERE, "..", "..", ".."))
-sys.path.insert(0, os.path.join(ROOT, "tools", "cast"))
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "..", "tools", "cast"))
 
-from svgkit import OUTLINE, WHITE, Box, Part, E, C, P, R, fmt, shade_of, tint_of  # noqa: E402
+from svgkit import OUTLINE, WHITE, Part, E, C, P, R, fmt, shade_of, tint_of  # noqa: E402
+import artfile  # noqa: E402
+from artfile import (MINT, CREAM, WOOD, TOMATO, SUN, PINK, TEAL, LILAC,  # noqa: E402
+                     COBALT, GLOW, STEEL, STEEL_LT, Canvas, bound, pivot_of)
 
-MINT = "#BDEBD8"
-SKY = "#A8D8F0"
-CREAM = "#FFF4DC"
-WOOD = "#D9A066"
-TOMATO = "#F2665E"
-SUN = "#FFC93C"
-TANGERINE = "#FF9A3C"
-PINK = "#FF8FB8"
-TEAL = "#2FB5A8"
-LILAC = "#B79CF2"
-COBALT = "#4D7CF2"
-GLOW = "#FFE066"
-STEEL = "#B8C4D6"
-STEEL_LT = "#E8EEF5"
+OUT = artfile.folder("windup")
 
 # The string of the new cord, from the top of its plug to where its handle hangs (px).
 CORD_LENGTH = 205
 
 
 def write(name, part, pivot=None):
-    text = part.svg()
-    if pivot is not None:
-        text = text.replace("<svg ", '<svg data-pivot="%s %s" ' % (fmt(pivot[0]), fmt(pivot[1])), 1)
-    with open(os.path.join(HERE, name + ".svg"), "w") as f:
-        f.write(text)
-
-
-def bound(p, x0, y0, x1, y1):
-    p.box = Box()
-    p.box.add(x0, y0)
-    p.box.add(x1, y1)
-
-
-def pivot_of(p, x, y):
-    """The pivot (0..1 from the bottom-left) of the sheet point (x, y) in the written picture."""
-    x0, y0, w, h = p.rect()
-    return ((x - x0) / w, (y0 + h - y) / h)
-
-
-class Canvas(Part):
-    def __init__(self, name, w=2400, h=1000):
-        Part.__init__(self, name)
-        self.w, self.h = w, h
-
-    def svg(self):
-        self.box = Box()
-        self.box.add(0, 0)
-        self.box.add(self.w, self.h)
-        return Part.svg(self)
+    artfile.write(OUT, name, part, None if pivot is None else (fmt(pivot[0]), fmt(pivot[1])))
 
 
 # ==== the work tables =========================================================================

@@ -59,4 +59,22 @@ public static class ParticlePresets
         e.SimulationSpace = ParticleSpace.World;
         return e;
     }
+
+    /// <summary>A soft cloud that bursts out round a toy as it flips and melts away.</summary>
+    public static ParticleEmitter Puff(ParticleEmitter e)
+    {
+        e.MaxParticles = 40;
+        e.Rate = 0f; e.Burst = 18;
+        e.LifetimeMin = 0.45f; e.LifetimeMax = 0.8f;
+        e.SpeedMin = 1.2f; e.SpeedMax = 3f;
+        e.Angle = 90f; e.Spread = 360f;
+        e.Gravity = new Vector2(0f, 0.6f);
+        e.SpawnArea = new Vector2(2.4f, 1.2f);
+        e.StartSize = 1.1f; e.EndSize = 2.2f;
+        e.StartColor = new Color(1f, 1f, 1f, 0.95f); e.EndColor = new Color(1f, 0.97f, 0.9f, 0f);
+        e.RotationSpeedMin = -40f; e.RotationSpeedMax = 40f;
+        e.Loop = false; e.Duration = 0.2f;
+        e.SimulationSpace = ParticleSpace.World;
+        return e;
+    }
 }

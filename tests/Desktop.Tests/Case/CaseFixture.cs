@@ -1,7 +1,6 @@
 using System.Numerics;
+using ToyClinic.Desktop.Tests.Flow;
 using ToyClinic.Engine;
-using ToyClinic.Engine.Audio;
-using ToyClinic.Framework.Audio;
 using ToyClinic.Framework.Core;
 using ToyClinic.Framework.Scenes;
 using ToyClinic.Game;
@@ -15,14 +14,10 @@ namespace ToyClinic.Desktop.Tests.Case;
 /// and every line of the log kept. The effects and songs the two scenes play are short silent
 /// stand-ins, so the test does not wait for the synthesiser.
 /// </summary>
-public sealed class CaseFixture : IDisposable
+public sealed class CaseFixture : SceneLaunch
 {
-    public const float Dt = 1f / 60f;
-    public static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
-    public readonly List<(LogLevel Level, string Message)> Log = new();
-    /// <summary>Every sound started in the effects and voice groups, in order, by name.</summary>
-    public readonly List<string> Played = new();
-    public readonly string Data = TestFiles.TempDir();
+    /// <summary>The install's data folder.</summary>
+    public string Data => DataDir;
 
     private static readonly (string Name, float Seconds)[] Sounds =
     {
@@ -31,35 +26,7 @@ public sealed class CaseFixture : IDisposable
         ("MenuMusic", 4f), ("GameBackground", 4f), ("Button - Click", 0.1f),
     };
 
-    public CaseFixture()
-    {
-        Launch.Reset();
-        Engine.Log.WriteToConsole = false;
-        Resources.AssetsRoot = Assets;
-        Application.SetDataPath(Data);
-        Application.SystemLanguage = SystemLanguage.English;
-        Engine.Log.Written += Collect;
-        foreach (var (name, seconds) in Sounds)
-            Resources.Register(GameSounds.Folder + name, new AudioClip(name, new float[(int)(seconds * AudioClip.DefaultSampleRate)]));
-    }
-
-    private void Collect(LogLevel level, string message)
-    {
-        lock (Log) Log.Add((level, message));
-    }
-
-    public void Dispose()
-    {
-        Engine.Log.Written -= Collect;
-        EngineLoop.FrameEnded -= Listen;
-        Launch.Reset();
-        Application.SetDataPath(null);
-    }
-
-    public List<string> Errors
-    {
-        get { lock (Log) return Log.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList(); }
-    }
+    public CaseFixture() => SilentSounds(Sounds);
 
     /// <summary>Starts the game in <paramref name="scene"/> and runs until it is on screen with no switch running.</summary>
     public void Start(string scene, int? seed = null)
@@ -69,50 +36,13 @@ public sealed class CaseFixture : IDisposable
         Assert.True(FrameworkStartup.Start(scene, typeof(GameScenes).Assembly));
         Assert.True(Settle(), "the scene came up");
         Assert.Equal(scene, SceneManager.ActiveScene.Name);
-        EngineLoop.FrameEnded += Listen;
+        ListenToSounds();
     }
-
-    // Each frame, the sounds that began since the last one: a stream playing now that was silent
-    // or played another clip then.
-    private readonly Dictionary<AudioStream, string> _heard = new();
-
-    private void Listen()
-    {
-        foreach (var group in new[] { StreamGroup.FX, StreamGroup.VOICE })
-            foreach (var stream in AudioController.GetGroup(group).Streams)
-            {
-                var clip = stream.playing ? stream.GetClipName() : "";
-                _heard.TryGetValue(stream, out var was);
-                if (clip != "" && clip != was) Played.Add(clip);
-                _heard[stream] = clip;
-            }
-    }
-
-    /// <summary>Runs until no switch runs and the curtain is gone.</summary>
-    public static bool Settle(float seconds = 10f) =>
-        EngineLoop.RunUntil(() => !SceneLoaderBase.IsLoadingLevel() && !ServiceFade.IsShown && SceneManager.ActiveScene.Name != FrameworkStartup.InitSceneName, seconds, Dt);
-
-    public static bool RunUntil(Func<bool> condition, float seconds = 30f, float dt = Dt) => EngineLoop.RunUntil(condition, seconds, dt);
-
-    public static void Run(float seconds, float dt = Dt)
-    {
-        int n = Math.Max(1, (int)MathF.Round(seconds / dt));
-        for (int i = 0; i < n; i++) EngineLoop.Step(dt);
-    }
-
-    public static T Find<T>() where T : Component => Assert.Single(SceneObject.FindAll<T>());
 
     /// <summary>The one object of that name, active or not.</summary>
     public static SceneObject Named(string name) =>
         SceneObject.FindAll<Transform>(includeInactive: true).Select(t => t.SceneObject).SingleOrDefault(o => o.Name == name)
         ?? throw new Xunit.Sdk.XunitException("nothing called " + name);
-
-    /// <summary>Puts the finger at a world point, down or up, and steps one frame.</summary>
-    public static void At(Vector3 world, bool down, float dt = Dt)
-    {
-        Engine.Input.SetPointerFromWorld(world, down);
-        EngineLoop.Step(dt);
-    }
 
     /// <summary>Presses at <paramref name="from"/>, carries the finger to <paramref name="to"/> and, unless told to hold, lets go there.</summary>
     public static void Drag(Vector3 from, Vector3 to, int frames = 12, bool release = true)
@@ -121,11 +51,6 @@ public sealed class CaseFixture : IDisposable
         for (int i = 1; i <= frames; i++) At(Vector3.Lerp(from, to, i / (float)frames), true);
         if (release) At(to, false);
     }
-
-    public static bool VoicePlaying(string key) => AudioController.IsSoundPlaying(key, StreamGroup.VOICE);
-
-    /// <summary>The scene the loader is switching to, or null while none is requested.</summary>
-    public static string? Switching => SceneLoaderBase.IsLoadingLevel() ? SceneLoaderBase.GetTargetSceneName() : null;
 
     public static Scenes Current => SceneLoader.GetCurrentScene();
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using ToyClinic.Desktop.Tests.Flow;
 using ToyClinic.Engine;
-using ToyClinic.Engine.Audio;
 using ToyClinic.Engine.Skeletal;
 using ToyClinic.Framework.Audio;
 using ToyClinic.Framework.Core;
@@ -16,11 +16,8 @@ namespace ToyClinic.Desktop.Tests.Doll;
 /// texts and the voices made from them), English, with silent stand-ins for the effects and songs,
 /// the stored progress given, and a record of every scene switch asked for once the scene is on.
 /// </summary>
-public sealed class DollFixture : IDisposable
+public sealed class DollFixture : SteppedLaunch
 {
-    public const float Dt = 1f / 60f;
-    private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
-
     /// <summary>The effects and songs of the visit, each a silent clip of a length a test can see playing.</summary>
     public static readonly (string Name, float Seconds)[] StandIns =
     {
@@ -29,38 +26,9 @@ public sealed class DollFixture : IDisposable
         ("BackgraundMusic_1", 3f), ("BackgraundMusic_2", 3f), ("GameBackground", 3f), ("MenuMusic", 3f),
     };
 
-    public readonly List<(LogLevel Level, string Message)> Log = new();
-    /// <summary>The target of every switch asked for since the scene opened, in order.</summary>
-    public readonly List<string> Switches = new();
-    private TransitionHandler? _seen;
     private bool _open;
 
-    public DollFixture()
-    {
-        Launch.Reset();
-        Engine.Log.WriteToConsole = false;
-        Resources.AssetsRoot = Assets;
-        Application.SetDataPath(TestFiles.TempDir());
-        Application.SystemLanguage = SystemLanguage.English;
-        Engine.Log.Written += Collect;
-    }
-
-    public void Dispose()
-    {
-        Engine.Log.Written -= Collect;
-        Launch.Reset();
-        Application.SetDataPath(null);
-    }
-
-    private void Collect(LogLevel level, string message)
-    {
-        lock (Log) Log.Add((level, message));
-    }
-
-    public List<string> Errors()
-    {
-        lock (Log) return Log.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
-    }
+    public List<string> Errors() => Problems();
 
     /// <summary>Starts the game in <paramref name="scene"/> with the stored progress given and steps until it is on screen.</summary>
     public void Open(string scene, bool sounds = true, int gameMode = 1, int served = 0)
@@ -68,8 +36,7 @@ public sealed class DollFixture : IDisposable
         Prefs.SetInt(GameManager.GameModePrefsKeyName, gameMode);
         Prefs.SetInt(GameManager.ServicedCharactersCountPrefsKeyName, served);
         GameScenes.RegisterAll();
-        foreach (var (name, seconds) in StandIns)
-            Resources.Register(GameSounds.Folder + name, new AudioClip(name, new float[(int)(seconds * AudioClip.DefaultSampleRate)]));
+        SilentSounds(StandIns);
         Assert.True(FrameworkStartup.Start(scene, typeof(GameScenes).Assembly));
         if (!sounds) GameSettings.EnableSounds(false);
         Assert.True(EngineLoop.RunUntil(() => IsIn(scene), 10f, Dt), scene + " did not open");
@@ -79,15 +46,6 @@ public sealed class DollFixture : IDisposable
 
     public static bool IsIn(string name) =>
         SceneManager.ActiveScene.Name == name && !SceneLoaderBase.IsLoadingLevel() && !ServiceFade.IsShown;
-
-    public void Step(int frames = 1, float dt = Dt)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            EngineLoop.Step(dt);
-            Watch();
-        }
-    }
 
     public void Run(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds / Dt)));
 
@@ -101,15 +59,6 @@ public sealed class DollFixture : IDisposable
             Step();
         }
         return condition();
-    }
-
-    /// <summary>A press and a release on a world point, a frame apart, as a finger gives them.</summary>
-    public void Tap(Vector3 world)
-    {
-        Engine.Input.SetPointerFromWorld(world, true);
-        Step();
-        Engine.Input.SetPointerFromWorld(world, false);
-        Step();
     }
 
     /// <summary>Presses at <paramref name="from"/>, slides to <paramref name="to"/> over <paramref name="frames"/> frames, rests and lets go.</summary>
@@ -136,12 +85,5 @@ public sealed class DollFixture : IDisposable
 
     public static int Served => Prefs.GetInt(GameManager.ServicedCharactersCountPrefsKeyName);
 
-    private void Watch()
-    {
-        if (!_open) return;
-        var handler = SceneLoaderBase.GetTransitionHandler();
-        if (handler == null || ReferenceEquals(handler, _seen)) return;
-        _seen = handler;
-        Switches.Add(handler.target_scene ?? "");
-    }
+    protected override bool Watching => _open;
 }

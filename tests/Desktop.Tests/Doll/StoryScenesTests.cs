@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyClinic.Engine;
 using ToyClinic.Engine.Skeletal;
 using ToyClinic.Game.Characters;
+using ToyClinic.Game.Episodes;
 using ToyClinic.Game.Episodes.Doll;
 using ToyClinic.Game.Progress;
 

@@ -10,34 +10,13 @@ namespace ToyClinic.Desktop.Tests.Flow;
 /// The whole game started the way the program starts it, headless: the shipped assets and sounds,
 /// a fresh data folder, English, every launch hook; the log collected.
 /// </summary>
-public sealed class GameRun : IDisposable
+public sealed class GameRun : FreshLaunch
 {
-    public const float Dt = 1f / 60f;
-    public readonly string DataDir = TestFiles.TempDir();
-    private readonly List<(LogLevel Level, string Message)> _lines = new();
-
     public GameRun()
     {
-        Launch.Reset();
-        Log.WriteToConsole = false;
-        Resources.AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets");
-        Application.SetDataPath(DataDir);
-        Application.SystemLanguage = SystemLanguage.English;
-        Log.Written += Collect;
         GameScenes.RegisterAll();
         GameSounds.RegisterAll();
         GameRandom.Seed(1234);
-    }
-
-    public void Dispose()
-    {
-        Log.Written -= Collect;
-        Launch.Reset();
-    }
-
-    private void Collect(LogLevel level, string message)
-    {
-        lock (_lines) _lines.Add((level, message));
     }
 
     /// <summary>Starts through "InitScene" with the scripted player on or off.</summary>
@@ -55,14 +34,4 @@ public sealed class GameRun : IDisposable
     /// <summary>The active scene is <paramref name="name"/> and no switch runs or covers it.</summary>
     public static bool IsIn(string name) =>
         SceneManager.ActiveScene.Name == name && !SceneLoaderBase.IsLoadingLevel() && !ServiceFade.IsShown;
-
-    public List<string> Problems()
-    {
-        lock (_lines) return _lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
-    }
-
-    public List<string> Lines()
-    {
-        lock (_lines) return _lines.Select(l => l.Message).ToList();
-    }
 }

@@ -1,6 +1,5 @@
-using System.Numerics;
+using ToyClinic.Desktop.Tests.Flow;
 using ToyClinic.Engine;
-using ToyClinic.Engine.Audio;
 using ToyClinic.Framework.Core;
 using ToyClinic.Framework.Scenes;
 using ToyClinic.Game;
@@ -14,45 +13,12 @@ namespace ToyClinic.Desktop.Tests.Hall;
 /// with the stored progress given, silent stand-ins for the effects, and a record of every scene
 /// switch asked for once the hall is on.
 /// </summary>
-public sealed class HallFixture : IDisposable
+public sealed class HallFixture : SteppedLaunch
 {
-    public const float Dt = 1f / 60f;
-    private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
-
-    public readonly List<(LogLevel Level, string Message)> Log = new();
-    /// <summary>The target of every switch asked for since the hall opened, in order.</summary>
-    public readonly List<string> Switches = new();
     /// <summary>Real time at which the hall became the active scene.</summary>
     public float StartedAt { get; private set; } = float.NaN;
 
-    private TransitionHandler? _seen;
-
-    public HallFixture()
-    {
-        Launch.Reset();
-        Engine.Log.WriteToConsole = false;
-        Resources.AssetsRoot = Assets;
-        Application.SetDataPath(TestFiles.TempDir());
-        Application.SystemLanguage = SystemLanguage.English;
-        Engine.Log.Written += Collect;
-    }
-
-    public void Dispose()
-    {
-        Engine.Log.Written -= Collect;
-        Launch.Reset();
-        Application.SetDataPath(null);
-    }
-
-    private void Collect(LogLevel level, string message)
-    {
-        lock (Log) Log.Add((level, message));
-    }
-
-    public List<string> Errors()
-    {
-        lock (Log) return Log.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
-    }
+    public List<string> Errors() => Problems();
 
     /// <summary>Seconds of real time since the hall became the active scene.</summary>
     public float Since => Time.UnscaledNow - StartedAt;
@@ -63,8 +29,7 @@ public sealed class HallFixture : IDisposable
         if (gameMode is int mode) Prefs.SetInt(GameManager.GameModePrefsKeyName, mode);
         if (served is int count) Prefs.SetInt(GameManager.ServicedCharactersCountPrefsKeyName, count);
         GameScenes.RegisterAll();
-        foreach (var (name, seconds) in new[] { ("step", 0.6f), ("knopka", 0.3f), ("KNOPKA2", 0.6f), ("Button - Click", 0.1f), ("GameBackground", 3f), ("MenuMusic", 3f) })
-            Resources.Register(GameSounds.Folder + name, new AudioClip(name, new float[(int)(seconds * AudioClip.DefaultSampleRate)]));
+        SilentSounds(new[] { ("step", 0.6f), ("knopka", 0.3f), ("KNOPKA2", 0.6f), ("Button - Click", 0.1f), ("GameBackground", 3f), ("MenuMusic", 3f) });
         SceneManager.ActiveSceneChanged += (_, to) =>
         {
             if (to.Name == GameScenes.WaitingHall && float.IsNaN(StartedAt)) StartedAt = Time.UnscaledNow;
@@ -73,15 +38,6 @@ public sealed class HallFixture : IDisposable
         Assert.True(EngineLoop.RunUntil(() => !float.IsNaN(StartedAt), 10f, Dt), "the hall did not open");
         Step();
         return Assert.Single(SceneObject.FindAll<HallController>());
-    }
-
-    public void Step(int frames = 1, float dt = Dt)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            EngineLoop.Step(dt);
-            Watch();
-        }
     }
 
     /// <summary>Steps until <paramref name="seconds"/> have passed since the hall opened.</summary>
@@ -102,21 +58,5 @@ public sealed class HallFixture : IDisposable
         return true;
     }
 
-    /// <summary>A press and a release on a world point, a frame apart, as a finger gives them.</summary>
-    public void Tap(Vector3 world)
-    {
-        Engine.Input.SetPointerFromWorld(world, true);
-        Step();
-        Engine.Input.SetPointerFromWorld(world, false);
-        Step();
-    }
-
-    private void Watch()
-    {
-        if (float.IsNaN(StartedAt)) return;
-        var handler = SceneLoaderBase.GetTransitionHandler();
-        if (handler == null || ReferenceEquals(handler, _seen)) return;
-        _seen = handler;
-        Switches.Add(handler.target_scene ?? "");
-    }
+    protected override bool Watching => !float.IsNaN(StartedAt);
 }

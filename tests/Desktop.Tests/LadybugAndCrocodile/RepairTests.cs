@@ -206,7 +206,7 @@ public sealed class RepairTests : IDisposable
         Assert.Equal(home, driver.Transform.Position, new Vec3Near());
         Assert.Equal(0f, driver.Transform.LocalEulerAngles.Z, 0.5f);
         Assert.False(driver.GetComponent<Collider2D>()!.Enabled, "its work is done for now");
-        Assert.Equal(WindUpEffects.GlowHidden, Named(RepairStage.GlowName).GetComponent<FrameAnimator>()!.CurrentStateName);
+        Assert.Equal(RepairStage.GlowHidden, Named(RepairStage.GlowName).GetComponent<FrameAnimator>()!.CurrentStateName);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
+using ToyClinic.Desktop.Tests.Flow;
 using ToyClinic.Engine;
-using ToyClinic.Engine.Audio;
-using ToyClinic.Framework.Audio;
 using ToyClinic.Framework.Core;
 using ToyClinic.Framework.Scenes;
 using ToyClinic.Game;
@@ -16,14 +15,8 @@ namespace ToyClinic.Desktop.Tests.Lion;
 /// every sound that starts noted and every line of the log kept. The effects and songs are short
 /// silent stand-ins, so the test does not wait for the synthesiser.
 /// </summary>
-public sealed class LionFixture : IDisposable
+public sealed class LionFixture : SceneLaunch
 {
-    public const float Dt = 1f / 60f;
-    public static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
-    public readonly List<(LogLevel Level, string Message)> Log = new();
-    /// <summary>Every sound started in the effects and voice groups, in order, by name.</summary>
-    public readonly List<string> Played = new();
-
     private static readonly (string Name, float Seconds)[] Sounds =
     {
         ("step", 0.72f), ("pull", 0.3f), ("scissors", 0.4f), ("lop", 0.2f), ("no_correct", 0.3f),
@@ -31,35 +24,7 @@ public sealed class LionFixture : IDisposable
         ("Button - Click", 0.1f), ("knopka", 0.2f), ("KNOPKA2", 0.4f),
     };
 
-    public LionFixture()
-    {
-        Launch.Reset();
-        Engine.Log.WriteToConsole = false;
-        Resources.AssetsRoot = Assets;
-        Application.SetDataPath(TestFiles.TempDir());
-        Application.SystemLanguage = SystemLanguage.English;
-        Engine.Log.Written += Collect;
-        foreach (var (name, seconds) in Sounds)
-            Resources.Register(GameSounds.Folder + name, new AudioClip(name, new float[(int)(seconds * AudioClip.DefaultSampleRate)]));
-    }
-
-    private void Collect(LogLevel level, string message)
-    {
-        lock (Log) Log.Add((level, message));
-    }
-
-    public void Dispose()
-    {
-        Engine.Log.Written -= Collect;
-        EngineLoop.FrameEnded -= Listen;
-        Launch.Reset();
-        Application.SetDataPath(null);
-    }
-
-    public List<string> Errors
-    {
-        get { lock (Log) return Log.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList(); }
-    }
+    public LionFixture() => SilentSounds(Sounds);
 
     /// <summary>
     /// Starts the game in <paramref name="scene"/>, optionally with every sound muted, and runs
@@ -70,49 +35,12 @@ public sealed class LionFixture : IDisposable
     {
         GameRandom.Seed(seed);
         GameScenes.RegisterAll();
-        EngineLoop.FrameEnded += Listen;
+        ListenToSounds();
         Assert.True(FrameworkStartup.Start(scene, typeof(GameScenes).Assembly));
         if (muted) GameSettings.EnableSounds(false);
         if (settle) Assert.True(Settle(), "the scene came up");
         else Assert.True(RunUntil(() => SceneManager.ActiveScene.Name == scene, 10f), "the scene came up");
         Assert.Equal(scene, SceneManager.ActiveScene.Name);
-    }
-
-    // Each frame, the sounds that began since the last one: a stream playing now that was silent
-    // or played another clip then.
-    private readonly Dictionary<AudioStream, string> _heard = new();
-
-    private void Listen()
-    {
-        foreach (var group in new[] { StreamGroup.FX, StreamGroup.VOICE })
-            foreach (var stream in AudioController.GetGroup(group).Streams)
-            {
-                var clip = stream.playing ? stream.GetClipName() : "";
-                _heard.TryGetValue(stream, out var was);
-                if (clip != "" && clip != was) Played.Add(clip);
-                _heard[stream] = clip;
-            }
-    }
-
-    /// <summary>Runs until no switch runs and the curtain is gone.</summary>
-    public static bool Settle(float seconds = 10f) =>
-        EngineLoop.RunUntil(() => !SceneLoaderBase.IsLoadingLevel() && !ServiceFade.IsShown && SceneManager.ActiveScene.Name != FrameworkStartup.InitSceneName, seconds, Dt);
-
-    public static bool RunUntil(Func<bool> condition, float seconds = 30f, float dt = Dt) => EngineLoop.RunUntil(condition, seconds, dt);
-
-    public static void Run(float seconds, float dt = Dt)
-    {
-        int n = Math.Max(1, (int)MathF.Round(seconds / dt));
-        for (int i = 0; i < n; i++) EngineLoop.Step(dt);
-    }
-
-    public static T Find<T>() where T : Component => Assert.Single(SceneObject.FindAll<T>());
-
-    /// <summary>Puts the finger at a world point, down or up, and steps one frame.</summary>
-    public static void At(Vector3 world, bool down, float dt = Dt)
-    {
-        Engine.Input.SetPointerFromWorld(world, down);
-        EngineLoop.Step(dt);
     }
 
     /// <summary>Takes <paramref name="tool"/> by its handle and carries its working point to <paramref name="to"/>; lets go there unless told to hold.</summary>
@@ -164,11 +92,6 @@ public sealed class LionFixture : IDisposable
     /// <summary>Runs until <paramref name="tool"/> lies at home and can be taken.</summary>
     public static bool UntilFree(DraggableObject tool, float seconds = 10f) =>
         RunUntil(() => tool.state == DraggableObjectState.Empty && !tool.IsReturning && tool.GetComponent<Collider2D>()!.IsActiveAndEnabled, seconds);
-
-    public static bool VoicePlaying(string key) => AudioController.IsSoundPlaying(key, StreamGroup.VOICE);
-
-    /// <summary>The scene the loader is switching to, or null while none is requested.</summary>
-    public static string? Switching => SceneLoaderBase.IsLoadingLevel() ? SceneLoaderBase.GetTargetSceneName() : null;
 
     public static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
 

@@ -1,3 +1,4 @@
+using ToyClinic.Desktop.Tests.Flow;
 using ToyClinic.Engine;
 using ToyClinic.Framework.Core;
 using ToyClinic.Framework.Localization;
@@ -5,32 +6,8 @@ using ToyClinic.Framework.Localization;
 namespace ToyClinic.Desktop.Tests.Localization;
 
 /// <summary>A fresh install over the game's real assets (settings, text tables, art), with the log kept.</summary>
-public abstract class GameTextFixture : IDisposable
+public abstract class GameTextFixture : FreshLaunch
 {
-    protected static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
-    protected readonly List<(LogLevel Level, string Message)> Lines = new();
-    private readonly string _data = TestFiles.TempDir();
-
-    protected GameTextFixture()
-    {
-        Launch.Reset();
-        Log.WriteToConsole = false;
-        Resources.AssetsRoot = Assets;
-        Application.SetDataPath(_data);
-        Application.SystemLanguage = SystemLanguage.English;
-        Log.Written += Collect;
-    }
-
-    private void Collect(LogLevel level, string message)
-    {
-        lock (Lines) Lines.Add((level, message));
-    }
-
-    protected List<string> Problems()
-    {
-        lock (Lines) return Lines.Where(l => l.Level is LogLevel.Error or LogLevel.Exception).Select(l => l.Message).ToList();
-    }
-
     /// <summary>The shipped table of a language, read the way the game reads it.</summary>
     protected static LocalizationText? ShippedTable(Language lang)
     {
@@ -42,12 +19,10 @@ public abstract class GameTextFixture : IDisposable
         return table;
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
-        Log.Written -= Collect;
-        Launch.Reset();
-        Application.SetDataPath(null);
-        try { Directory.Delete(_data, recursive: true); }
+        base.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
+using ToyClinic.Desktop.Tests.Flow;
 using ToyClinic.Engine;
-using ToyClinic.Engine.Audio;
 using ToyClinic.Framework.Core;
 using ToyClinic.Framework.Scenes;
 using ToyClinic.Game;
@@ -13,48 +13,16 @@ namespace ToyClinic.Desktop.Tests.Ram;
 /// texts, voices), with silent stand-ins for the effects and songs, a record of every scene
 /// switch asked for and every banner request once the scene is on, and the log.
 /// </summary>
-public sealed class RamFixture : IDisposable
+public sealed class RamFixture : SteppedLaunch
 {
-    public const float Dt = 1f / 60f;
-    private static readonly string Assets = Path.Combine(AppContext.BaseDirectory, "assets");
-
-    public readonly List<(LogLevel Level, string Message)> Log = new();
-    /// <summary>The target of every switch asked for since the scene opened, in order.</summary>
-    public readonly List<string> Switches = new();
     /// <summary>Every banner request (shown or hidden) since the scene opened, with its real time.</summary>
     public readonly List<(bool? Visible, float At)> Banner = new();
     /// <summary>Real time at which the scene became the active scene.</summary>
     public float StartedAt { get; private set; } = float.NaN;
 
-    private TransitionHandler? _seen;
     private string _scene = "";
 
-    public RamFixture()
-    {
-        Launch.Reset();
-        Engine.Log.WriteToConsole = false;
-        Resources.AssetsRoot = Assets;
-        Application.SetDataPath(TestFiles.TempDir());
-        Application.SystemLanguage = SystemLanguage.English;
-        Engine.Log.Written += Collect;
-    }
-
-    public void Dispose()
-    {
-        Engine.Log.Written -= Collect;
-        Launch.Reset();
-        Application.SetDataPath(null);
-    }
-
-    private void Collect(LogLevel level, string message)
-    {
-        lock (Log) Log.Add((level, message));
-    }
-
-    public List<string> Errors()
-    {
-        lock (Log) return Log.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
-    }
+    public List<string> Errors() => Problems();
 
     /// <summary>Seconds of real time since the scene became active.</summary>
     public float Since => Time.UnscaledNow - StartedAt;
@@ -66,9 +34,8 @@ public sealed class RamFixture : IDisposable
         Prefs.SetInt(GameManager.GameModePrefsKeyName, gameMode);
         if (served is int count) Prefs.SetInt(GameManager.ServicedCharactersCountPrefsKeyName, count);
         GameScenes.RegisterAll();
-        foreach (var (name, seconds) in new[] { ("step", 0.7f), ("pena", 0.6f), ("fen", 1f), ("correct", 0.4f), ("knopka", 0.3f),
-                     ("Button - Click", 0.1f), ("BackgraundMusic_1", 3f), ("BackgraundMusic_2", 3f), ("GameBackground", 3f), ("MenuMusic", 3f) })
-            Resources.Register(GameSounds.Folder + name, new AudioClip(name, new float[(int)(seconds * AudioClip.DefaultSampleRate)]));
+        SilentSounds(new[] { ("step", 0.7f), ("pena", 0.6f), ("fen", 1f), ("correct", 0.4f), ("knopka", 0.3f),
+            ("Button - Click", 0.1f), ("BackgraundMusic_1", 3f), ("BackgraundMusic_2", 3f), ("GameBackground", 3f), ("MenuMusic", 3f) });
         SceneLoader.BannerSettings = (visible, _) => Banner.Add((visible, Time.UnscaledNow));
         SceneManager.ActiveSceneChanged += (_, to) =>
         {
@@ -81,15 +48,6 @@ public sealed class RamFixture : IDisposable
     }
 
     public T The<T>() where T : class => Assert.Single(SceneObject.FindAll<T>());
-
-    public void Step(int frames = 1, float dt = Dt)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            EngineLoop.Step(dt);
-            Watch();
-        }
-    }
 
     /// <summary>Steps for <paramref name="seconds"/>.</summary>
     public void Run(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds / Dt)));
@@ -151,12 +109,5 @@ public sealed class RamFixture : IDisposable
     /// <summary>A voice line of that key plays now.</summary>
     public static bool Speaking(string key) => Framework.Audio.AudioControllerBase.IsSoundPlaying(key);
 
-    private void Watch()
-    {
-        if (float.IsNaN(StartedAt)) return;
-        var handler = SceneLoaderBase.GetTransitionHandler();
-        if (handler == null || ReferenceEquals(handler, _seen)) return;
-        _seen = handler;
-        Switches.Add(handler.target_scene ?? "");
-    }
+    protected override bool Watching => !float.IsNaN(StartedAt);
 }

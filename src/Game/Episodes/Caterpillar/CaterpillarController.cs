@@ -400,7 +400,7 @@ public class CaterpillarController : Component
         pray?.Hide(); // the empty tray goes, the mended caterpillar has the table to itself
         if (caterpillar != null) Sparkle(caterpillarCenterPoint != null ? caterpillarCenterPoint.Position : caterpillar.Transform.Position);
         // Escape may already be taking the child away; that switch then goes on alone.
-        Later(2f, () => StoryBeats.SwitchTo(nextScene));
+        Later(2f, () => VisitSwitch.To(nextScene));
     }
 
     // ---- the hint finger ----

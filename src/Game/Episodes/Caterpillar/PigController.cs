@@ -42,6 +42,6 @@ public class PigController : Component
     {
         // Stands and breathes again while the doctor goes on.
         StoryBeats.Loop(_pig, AnimatorState.Idle);
-        StoryBeats.Talk(this, _wubbo, wubbo_second_phrases_set, () => StoryBeats.SwitchTo(_nextScene));
+        StoryBeats.Talk(this, _wubbo, wubbo_second_phrases_set, () => VisitSwitch.To(_nextScene));
     });
 }

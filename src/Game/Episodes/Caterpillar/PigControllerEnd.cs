@@ -51,8 +51,6 @@ public class PigControllerEnd : Component
     private void Finish()
     {
         // Escape pressed on the way out leaves the visit uncounted: that switch goes on alone.
-        if (Framework.Scenes.SceneLoaderBase.IsLoadingLevel()) return;
-        GameManager.TryToIncreaseCountOfServedCharacters();
-        StoryBeats.SwitchTo(_nextScene);
+        VisitSwitch.Served(_nextScene);
     }
 }

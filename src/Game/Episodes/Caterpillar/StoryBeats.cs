@@ -1,26 +1,19 @@
 using ToyClinic.Engine;
 using ToyClinic.Engine.Tweening;
-using ToyClinic.Framework.Scenes;
 using ToyClinic.Game.Characters;
-using ToyClinic.Game.Progress;
 
 namespace ToyClinic.Game.Episodes.Caterpillar;
 
 /// <summary>
-/// The beats the pig's story scenes are told in: speak, play an animation once, wait, switch. Each
+/// The beats the pig's story scenes are told in: speak, play an animation once, wait. Each
 /// calls back only while its scene's controller still lives, and a character without the
 /// component a beat needs lets the story go straight on.
 /// </summary>
 internal static class StoryBeats
 {
     /// <summary><paramref name="who"/> speaks the lines (idle state Idle, talking state talk), then <paramref name="then"/>.</summary>
-    public static void Talk(Component owner, PersonBase? who, List<PhraseSet> lines, Action then)
-    {
-        var talker = who != null && who.IsAlive ? who.GetComponent<PersonSpineTalker>() : null;
-        var next = Guard(owner, then);
-        if (talker == null) { next(); return; }
-        talker.TalkPhrases(new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), next, animation: true);
-    }
+    public static void Talk(Component owner, PersonBase? who, List<PhraseSet> lines, Action then) =>
+        StoryTalk.Say(who, new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), Guard(owner, then));
 
     /// <summary><paramref name="who"/> plays <paramref name="state"/> once, then <paramref name="then"/> after its length.</summary>
     public static void Once(Component owner, PersonBase? who, AnimatorState state, Action then)
@@ -40,17 +33,6 @@ internal static class StoryBeats
     /// <summary><paramref name="then"/> after <paramref name="seconds"/> of real time, unless the owner is gone first.</summary>
     public static void Later(Component owner, float seconds, Action then) =>
         Tweens.DelayedCall(seconds, () => { if (owner.IsAlive) then(); }).SetTarget(owner);
-
-    /// <summary>
-    /// Opens <paramref name="next"/>, unless a switch is already under way (the child pressed
-    /// Escape): that one goes on, and the second request is not made. True when this one was asked.
-    /// </summary>
-    public static bool SwitchTo(Scenes next)
-    {
-        if (SceneLoaderBase.IsLoadingLevel()) return false;
-        SceneLoader.SwitchToScene(next);
-        return true;
-    }
 
     private static Action Guard(Component owner, Action then) => () => { if (owner.IsAlive) then(); };
 }

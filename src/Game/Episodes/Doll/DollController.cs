@@ -106,7 +106,7 @@ public sealed class DollController : Component
                 is0ne = true;
                 Play(AnimatorState.close_dr);
                 AudioController.PlaySound("snake", StreamGroup.FX);
-                Tweens.DelayedCall(LeaveDelay, () => VisitExit.Leave(_nextScene)).SetTarget(this);
+                Tweens.DelayedCall(LeaveDelay, () => VisitSwitch.To(_nextScene)).SetTarget(this);
                 break;
         }
     }
@@ -131,12 +131,8 @@ public sealed class DollController : Component
         else then();
     }
 
-    private void Talk(List<PhraseSet> set, Action? then)
-    {
-        if (_conversation != null && _conversation.IsAlive)
-            _conversation.TalkPhrases(new PhraseSetController(set, AnimatorState.Idle, AnimatorState.talk), then, false);
-        else then?.Invoke();
-    }
+    private void Talk(List<PhraseSet> set, Action? then) =>
+        StoryTalk.Say(_conversation, new PhraseSetController(set, AnimatorState.Idle, AnimatorState.talk), then, animation: false);
 
     internal void Play(AnimatorState state, TweenCallback? then = null) =>
         _doll?.GetPersonAnimator()?.SwitchAnimation(state, false, then);

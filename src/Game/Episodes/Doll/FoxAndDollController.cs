@@ -50,7 +50,7 @@ public sealed class FoxAndDollController : Component
     private void DollShown()
     {
         Fox(AnimatorState.Idle);
-        Say(wubbo_third_phrases_set, () => Tweens.DelayedCall(LeaveDelay, () => VisitExit.Leave(_nextScene)).SetTarget(this));
+        Say(wubbo_third_phrases_set, () => Tweens.DelayedCall(LeaveDelay, () => VisitSwitch.To(_nextScene)).SetTarget(this));
     }
 
     private void Fox(AnimatorState state, TweenCallback? then = null) =>

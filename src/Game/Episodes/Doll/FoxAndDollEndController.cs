@@ -77,7 +77,7 @@ public sealed class FoxAndDollEndController : Component
         {
             AudioController.StopSound("step", StreamGroup.FX);
             Say(wubbo_third_phrases_set, () =>
-                Tweens.DelayedCall(LeaveDelay, () => VisitExit.Leave(_nextScene, counted: true)).SetTarget(this));
+                Tweens.DelayedCall(LeaveDelay, () => VisitSwitch.Served(_nextScene)).SetTarget(this));
         }).SetTarget(this);
     }
 

@@ -84,10 +84,6 @@ public sealed class BlackCatController : Component
         VisitSwitch.To(_nextScene);
     }
 
-    private void Say(List<PhraseSet> lines, Action then)
-    {
-        if (_wubbo?.GetPersonTalker() is PersonSpineTalker talker && talker.IsAlive)
-            talker.TalkPhrases(new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), then, animation: true);
-        else then();
-    }
+    private void Say(List<PhraseSet> lines, Action then) =>
+        StoryTalk.Say(_wubbo, new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), then);
 }

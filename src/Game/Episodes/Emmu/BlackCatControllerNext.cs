@@ -101,9 +101,7 @@ public sealed class BlackCatControllerNext : Component
         Beat = 8;
         // Only a visit that really goes on to the hall counts: a child who pressed Escape on the
         // way out is already on the way to the menu.
-        if (Framework.Scenes.SceneLoaderBase.IsLoadingLevel()) return;
-        GameManager.TryToIncreaseCountOfServedCharacters();
-        VisitSwitch.To(_nextScene);
+        VisitSwitch.Served(_nextScene);
     }
 
     private static void Steps(bool on)
@@ -119,10 +117,6 @@ public sealed class BlackCatControllerNext : Component
         movement.MoveTo(to, then == null ? null : () => then(), walk, after);
     }
 
-    private void Say(List<PhraseSet> lines, Action then)
-    {
-        if (_wubbo?.GetPersonTalker() is PersonSpineTalker talker && talker.IsAlive)
-            talker.TalkPhrases(new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), then, animation: true);
-        else then();
-    }
+    private void Say(List<PhraseSet> lines, Action then) =>
+        StoryTalk.Say(_wubbo, new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), then);
 }

@@ -181,12 +181,8 @@ public sealed class OstrichController : Component
 
     private void Next() => VisitSwitch.To(_nextScene);
 
-    private void Say(List<PhraseSet> lines, Action? then)
-    {
-        if (_conversation != null && _conversation.IsAlive)
-            _conversation.TalkPhrases(new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), then, animation: false);
-        else then?.Invoke();
-    }
+    private void Say(List<PhraseSet> lines, Action? then) =>
+        StoryTalk.Say(_conversation, new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), then, animation: false);
 
     protected override void OnDestroy() => CoroutineHandler.Stop(_hints);
 }

@@ -22,10 +22,10 @@ public sealed class CrocodController : WindUpTools
         wubbo_fourth_set = LittleCharacterController.Lines("vl-237");
     }
 
-    protected internal override WindUpTap? Tap => OTC;
-    protected internal override DraggableObject? Driver => screwdriverT;
-    protected internal override PersonBase? Upright => crokod;
-    protected internal override PersonBase? Turned => crokod_back;
+    protected internal override WindUpTap? Tap { get => OTC; set => OTC = (OnTapCrokod?)value; }
+    protected internal override DraggableObject? Driver { get => screwdriverT; set => screwdriverT = value; }
+    protected internal override PersonBase? Upright { get => crokod; set => crokod = value; }
+    protected internal override PersonBase? Turned { get => crokod_back; set => crokod_back = value; }
     protected override Vector3 ScrewIn => new(-1.05f, 0.86f, 0f);
     protected override Vector3 ScrewOut => new(-1.05f, 1.14f, 0f);
     protected override Vector3 CordInHole => new(-0.47f, 0.86f, 0f);

@@ -9,6 +9,7 @@ public static class CrocodaleScene
 {
     internal static readonly RepairLayout Layout = new()
     {
+        Next = Scenes.Ladybug,
         Table = "table_crocodile",
         UprightRig = WindUpCast.CrocodileRig,
         TurnedRig = WindUpCast.CrocodileBackRig,
@@ -29,26 +30,5 @@ public static class CrocodaleScene
         ShadowSize = new Vector2(7.6f, 0.8f),
     };
 
-    public static void Build(Scene scene)
-    {
-        var p = RepairStage.Build(Layout);
-
-        var toolsObject = new SceneObject(RepairStage.ToolsName);
-        toolsObject.SetActive(false);
-        var tools = toolsObject.AddComponent<CrocodController>();
-        RepairStage.Fill(tools, p);
-        tools.screwdriverT = p.Screwdriver;
-        tools.crokod = p.Upright;
-        tools.crokod_back = p.Turned;
-
-        p.TapArea.SetActive(false);
-        var tap = p.TapArea.AddComponent<OnTapCrokod>();
-        tap._nextScene = Scenes.Ladybug;
-        tap.CC = tools;
-        tap._conversation = p.Voice;
-        tools.OTC = tap;
-
-        toolsObject.SetActive(true);
-        p.TapArea.SetActive(true);
-    }
+    public static void Build(Scene scene) => RepairStage.Build<CrocodController, OnTapCrokod>(Layout);
 }

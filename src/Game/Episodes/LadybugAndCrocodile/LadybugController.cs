@@ -23,10 +23,10 @@ public sealed class LadybugController : WindUpTools
         wubbo_fourth_set = LittleCharacterController.Lines("vl-224");
     }
 
-    protected internal override WindUpTap? Tap => OTL;
-    protected internal override DraggableObject? Driver => screwdriver;
-    protected internal override PersonBase? Upright => korovka;
-    protected internal override PersonBase? Turned => korovka_back;
+    protected internal override WindUpTap? Tap { get => OTL; set => OTL = (OnTapLadybug?)value; }
+    protected internal override DraggableObject? Driver { get => screwdriver; set => screwdriver = value; }
+    protected internal override PersonBase? Upright { get => korovka; set => korovka = value; }
+    protected internal override PersonBase? Turned { get => korovka_back; set => korovka_back = value; }
     protected override Vector3 ScrewIn => new(-1.6f, 0.97f, 0f);
     protected override Vector3 ScrewOut => new(-1.6f, 1.33f, 0f);
     protected override Vector3 CordInHole => new(-1.1f, 0.9f, 0f);

@@ -9,6 +9,7 @@ public static class LadybugScene
 {
     internal static readonly RepairLayout Layout = new()
     {
+        Next = Scenes.LittleEnd,
         Table = "table_ladybug",
         UprightRig = WindUpCast.LadybugRig,
         TurnedRig = WindUpCast.LadybugBackRig,
@@ -28,26 +29,5 @@ public static class LadybugScene
         ShadowSize = new Vector2(6.6f, 0.9f),
     };
 
-    public static void Build(Scene scene)
-    {
-        var p = RepairStage.Build(Layout);
-
-        var toolsObject = new SceneObject(RepairStage.ToolsName);
-        toolsObject.SetActive(false);
-        var tools = toolsObject.AddComponent<LadybugController>();
-        RepairStage.Fill(tools, p);
-        tools.screwdriver = p.Screwdriver;
-        tools.korovka = p.Upright;
-        tools.korovka_back = p.Turned;
-
-        p.TapArea.SetActive(false);
-        var tap = p.TapArea.AddComponent<OnTapLadybug>();
-        tap._nextScene = Scenes.LittleEnd;
-        tap.LC = tools;
-        tap._conversation = p.Voice;
-        tools.OTL = tap;
-
-        toolsObject.SetActive(true);
-        p.TapArea.SetActive(true);
-    }
+    public static void Build(Scene scene) => RepairStage.Build<LadybugController, OnTapLadybug>(Layout);
 }

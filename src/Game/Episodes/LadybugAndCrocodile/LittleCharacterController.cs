@@ -115,10 +115,6 @@ public sealed class LittleCharacterController : Component
         animator.SwitchAnimation(state, loop, then == null ? null : () => then());
     }
 
-    private void Doctor(List<PhraseSet> lines, Action then)
-    {
-        var talker = _wubbo?.GetComponent<PersonSpineTalker>();
-        if (talker == null) { then(); return; }
-        talker.TalkPhrases(new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), then, animation: true);
-    }
+    private void Doctor(List<PhraseSet> lines, Action then) =>
+        StoryTalk.Say(_wubbo, new PhraseSetController(lines, AnimatorState.Idle, AnimatorState.talk), then);
 }

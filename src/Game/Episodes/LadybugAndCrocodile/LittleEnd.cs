@@ -86,16 +86,9 @@ public sealed class LittleEnd : Component
     private void Finish()
     {
         // A child who pressed Escape a moment ago is already on the way to the menu: not served.
-        if (Framework.Scenes.SceneLoaderBase.IsLoadingLevel()) return;
-        GameManager.TryToIncreaseCountOfServedCharacters();
-        Counted = true;
-        VisitSwitch.To(_nextScene);
+        if (VisitSwitch.Served(_nextScene)) Counted = true;
     }
 
-    private void Doctor(List<PhraseSet> lines, AnimatorState idle, AnimatorState talk, Action then)
-    {
-        var talker = _wubbo?.GetComponent<PersonSpineTalker>();
-        if (talker == null) { then(); return; }
-        talker.TalkPhrases(new PhraseSetController(lines, idle, talk), then, animation: true);
-    }
+    private void Doctor(List<PhraseSet> lines, AnimatorState idle, AnimatorState talk, Action then) =>
+        StoryTalk.Say(_wubbo, new PhraseSetController(lines, idle, talk), then);
 }

@@ -25,7 +25,7 @@ public sealed class OnTapCrokod : WindUpTap
         _nextScene = Progress.Scenes.Ladybug;
     }
 
-    protected internal override WindUpTools? Tools => CC;
+    protected internal override WindUpTools? Tools { get => CC; set => CC = (CrocodController?)value; }
     protected override AnimatorState CapCloseAnimation => AnimatorState.shurup_close2;
     protected override AnimatorState RunAnimation => AnimatorState.animation;
     protected override Vector3 CordRest => new(-0.39f, 0.74f, 0f);

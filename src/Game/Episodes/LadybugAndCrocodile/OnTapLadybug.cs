@@ -25,7 +25,7 @@ public sealed class OnTapLadybug : WindUpTap
         _nextScene = Progress.Scenes.LittleEnd;
     }
 
-    protected internal override WindUpTools? Tools => LC;
+    protected internal override WindUpTools? Tools { get => LC; set => LC = (LadybugController?)value; }
     protected override AnimatorState CapCloseAnimation => AnimatorState.shurup_close;
     protected override AnimatorState RunAnimation => AnimatorState.walk;
     protected override Vector3 CordRest => new(-0.96f, 1.49f, 0f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyClinic.Game.Progress;
 
 namespace ToyClinic.Game.Episodes.LadybugAndCrocodile;
 
@@ -9,6 +10,8 @@ namespace ToyClinic.Game.Episodes.LadybugAndCrocodile;
 /// </summary>
 internal sealed record RepairLayout
 {
+    /// <summary>Where the visit goes once this toy runs again.</summary>
+    public required Scenes Next { get; init; }
     public required string Table { get; init; }
     public required string UprightRig { get; init; }
     public required string TurnedRig { get; init; }

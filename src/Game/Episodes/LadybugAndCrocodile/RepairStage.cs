@@ -10,8 +10,8 @@ namespace ToyClinic.Game.Episodes.LadybugAndCrocodile;
 /// <summary>
 /// Builds the close-up both wind-up toys share: the work table and its song, the toy upright and
 /// turned over, the screwdriver and the new cord on the tray, the glow, the pull cord, the hint
-/// finger, the puff, the twinkle and the doctor's voice from off screen. Each toy's builder then
-/// hangs its own two controllers on <see cref="Parts"/>.
+/// finger, the puff, the twinkle and the doctor's voice from off screen; then wires the toy's own
+/// two controllers, its tools and its taps, to them.
 /// </summary>
 internal static class RepairStage
 {
@@ -24,6 +24,8 @@ internal static class RepairStage
     public const string PullCordName = "Pull Cord";
     public const string GlowName = "Screw Glow";
     public const string VoiceName = "Doctor Voice";
+    /// <summary>The screw glow's animator states.</summary>
+    public const string GlowAppear = "Appear", GlowShown = "Shown", GlowDisappear = "Disappear", GlowHidden = "Hidden";
 
     /// <summary>The new cord's string length (its picture, from the plug to the handle), in world units.</summary>
     public const float CordLength = 2.05f;
@@ -32,7 +34,7 @@ internal static class RepairStage
     public static readonly Vector3 OffScreen = new(0f, 40f, 0f);
 
     /// <summary>What the builder made, for the controllers.</summary>
-    internal sealed class Parts
+    private sealed class Parts
     {
         public required PersonBase Upright, Turned;
         public required DraggableObject Screwdriver, Cord;
@@ -43,7 +45,31 @@ internal static class RepairStage
         public required ParticleEmitter Smoke, Sparkles;
     }
 
-    public static Parts Build(RepairLayout l)
+    /// <summary>Builds the close-up of the toy <paramref name="l"/> places, run by its tool controller and its tap component.</summary>
+    public static void Build<TTools, TTap>(RepairLayout l) where TTools : WindUpTools, new() where TTap : WindUpTap, new()
+    {
+        var p = BuildParts(l);
+
+        var toolsObject = new SceneObject(ToolsName);
+        toolsObject.SetActive(false);
+        var tools = toolsObject.AddComponent<TTools>();
+        Fill(tools, p);
+        tools.Driver = p.Screwdriver;
+        tools.Upright = p.Upright;
+        tools.Turned = p.Turned;
+
+        p.TapArea.SetActive(false);
+        var tap = p.TapArea.AddComponent<TTap>();
+        tap._nextScene = l.Next;
+        tap.Tools = tools;
+        tap._conversation = p.Voice;
+        tools.Tap = tap;
+
+        toolsObject.SetActive(true);
+        p.TapArea.SetActive(true);
+    }
+
+    private static Parts BuildParts(RepairLayout l)
     {
         var camera = SceneStage.Set(Art + l.Table, Color.FromHex("#D9A066"), WindUpTools.PickSong());
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
@@ -71,14 +97,14 @@ internal static class RepairStage
             TapArea = TapArea(l.TapCentre, l.TapSize),
             Finger = StagingProps.CreateHintFinger(),
             Voice = Voice(),
-            Smoke = Emitter("Puff", l.Middle, "puff", WindUpEffects.Puff),
+            Smoke = Emitter("Puff", l.Middle, "puff", Effects.ParticlePresets.Puff),
             Sparkles = Emitter("Sparkles", l.Middle, "sparkle", Effects.ParticlePresets.Sparkles),
         };
         return parts;
     }
 
     /// <summary>Hands the parts every tool controller needs.</summary>
-    public static void Fill(WindUpTools tools, Parts p)
+    private static void Fill(WindUpTools tools, Parts p)
     {
         tools._pray = p.Glow;
         tools.Rope = p.Cord;
@@ -108,8 +134,35 @@ internal static class RepairStage
         r.Sprite = GameArt.Sprite(Art + "glow_ring");
         r.SortingLayerName = "Characters";
         r.SortingOrder = 8;
-        o.AddComponent<FrameAnimator>().Controller = WindUpEffects.Glow();
+        o.AddComponent<FrameAnimator>().Controller = GlowAnimation();
         return o.AddComponent<HiddableObject>();
+    }
+
+    /// <summary>
+    /// Fades in ("Appear", the default when the glow is switched on) to a slow breathing
+    /// ("Shown"), fades out on "Hide" ("Disappear", then "Hidden") and back in on "Show".
+    /// </summary>
+    private static AnimatorController GlowAnimation()
+    {
+        var c = new AnimatorController("Screw Glow");
+        c.AddState(GlowAppear, new AnimationClip("appear", 0.3f)
+            .AddCurve("", ClipProperty.Alpha, KeyInterpolation.EaseInOut, new Keyframe(0f, 0f), new Keyframe(0.3f, 1f))
+            .AddCurve("", ClipProperty.ScaleX, KeyInterpolation.EaseInOut, new Keyframe(0f, 0.7f), new Keyframe(0.3f, 1f))
+            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, new Keyframe(0f, 0.7f), new Keyframe(0.3f, 1f)))
+            .ThenPlay(GlowShown);
+        c.AddState(GlowShown, new AnimationClip("shown", 1.2f, loop: true)
+            .AddCurve("", ClipProperty.Alpha, KeyInterpolation.EaseInOut, new Keyframe(0f, 1f), new Keyframe(0.6f, 0.7f), new Keyframe(1.2f, 1f))
+            .AddCurve("", ClipProperty.ScaleX, KeyInterpolation.EaseInOut, new Keyframe(0f, 1f), new Keyframe(0.6f, 1.1f), new Keyframe(1.2f, 1f))
+            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, new Keyframe(0f, 1f), new Keyframe(0.6f, 1.1f), new Keyframe(1.2f, 1f)));
+        c.AddState(GlowDisappear, new AnimationClip("disappear", 0.3f)
+            .AddCurve("", ClipProperty.Alpha, KeyInterpolation.EaseInOut, new Keyframe(0f, 1f), new Keyframe(0.3f, 0f)))
+            .ThenPlay(GlowHidden);
+        c.AddState(GlowHidden, new AnimationClip("hidden", 0.1f)
+            .AddCurve("", ClipProperty.Alpha, KeyInterpolation.Step, new Keyframe(0f, 0f)));
+        c.DefaultState = GlowAppear;
+        c.AddAnyStateTransition(HiddableObject.ShowTriggerName, GlowAppear);
+        c.AddAnyStateTransition(HiddableObject.HideTriggerName, GlowDisappear);
+        return c;
     }
 
     private static DraggableObject Screwdriver(Vector3 tip)

@@ -37,7 +37,7 @@ public abstract class WindUpTap : Component, IPointerDownReceiver
     public int Counter { get; set; } = 1;
 
     /// <summary>The toy's tool controller.</summary>
-    protected internal abstract WindUpTools? Tools { get; }
+    protected internal abstract WindUpTools? Tools { get; set; }
 
     /// <summary>What the turned-over toy plays when the cap is tapped shut.</summary>
     protected abstract AnimatorState CapCloseAnimation { get; }

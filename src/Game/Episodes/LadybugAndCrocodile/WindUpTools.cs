@@ -49,13 +49,13 @@ public abstract class WindUpTools : Component
     private Action<Transform, Transform>? _open, _cord, _close;
 
     /// <summary>The toy's tap component, owner of the progress counter.</summary>
-    protected internal abstract WindUpTap? Tap { get; }
+    protected internal abstract WindUpTap? Tap { get; set; }
     /// <summary>The screwdriver.</summary>
-    protected internal abstract DraggableObject? Driver { get; }
+    protected internal abstract DraggableObject? Driver { get; set; }
     /// <summary>The toy seen upright.</summary>
-    protected internal abstract PersonBase? Upright { get; }
+    protected internal abstract PersonBase? Upright { get; set; }
     /// <summary>The toy turned over, back open or closed.</summary>
-    protected internal abstract PersonBase? Turned { get; }
+    protected internal abstract PersonBase? Turned { get; set; }
 
     /// <summary>Where the screwdriver's tip meets the screw: resting on it, and backed out of it.</summary>
     protected abstract Vector3 ScrewIn { get; }

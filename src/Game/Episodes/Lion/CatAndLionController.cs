@@ -92,13 +92,9 @@ public sealed class CatAndLionController : Component
         doctor.SwitchAnimation(AnimatorState.put_toy, false, SaysWhatHeSees);
     }
 
-    private void SaysWhatHeSees() => Talk(wubbo_forth_phrases_set, () => Tweens.DelayedCall(1f, () => VisitSwitch.To(_nextScene)).SetTarget(this));
+    private void SaysWhatHeSees() => Talk(wubbo_forth_phrases_set, () => Tweens.DelayedCall(1f, () => VisitHandOver.To(_nextScene)).SetTarget(this));
 
-    private void Talk(PhraseSetController set, Action? then)
-    {
-        if (_wubbo?.GetPersonTalker() is PersonSpineTalker talker && talker.IsAlive) talker.TalkPhrases(set, then, animation: true);
-        else then?.Invoke();
-    }
+    private void Talk(PhraseSetController set, Action? then) => StoryTalk.Say(_wubbo, set, then);
 
     private static IEnumerator After(PhraseSetController earlier, Action then)
     {

@@ -88,14 +88,10 @@ public sealed class CatAndLionControllerTwo : Component
     private void Leaves()
     {
         _cat?.GetPersonMovement()?.MoveTo(CatExitPoint, null, catLeaveState, AnimatorState.Idle);
-        Talk(wubbo_fifth_phrases_set, () => Tweens.DelayedCall(0.5f, () => VisitSwitch.To(_nextScene, countVisit: true)).SetTarget(this));
+        Talk(wubbo_fifth_phrases_set, () => Tweens.DelayedCall(0.5f, () => VisitHandOver.To(_nextScene, countVisit: true)).SetTarget(this));
     }
 
     private void CatStands() => _cat?.GetPersonAnimator()?.SwitchAnimation(catStandState, false);
 
-    private void Talk(PhraseSetController set, Action? then)
-    {
-        if (_wubbo?.GetPersonTalker() is PersonSpineTalker talker && talker.IsAlive) talker.TalkPhrases(set, then, animation: true);
-        else then?.Invoke();
-    }
+    private void Talk(PhraseSetController set, Action? then) => StoryTalk.Say(_wubbo, set, then);
 }

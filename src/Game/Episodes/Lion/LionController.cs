@@ -190,7 +190,7 @@ public sealed class LionController : Component
     /// <summary>On to the mane, once all three things are in the bowl.</summary>
     public void EndGame()
     {
-        if (_piecesCount == _piecesNamesList.Count) VisitSwitch.To(Scenes.MiniGameLionTwo);
+        if (_piecesCount == _piecesNamesList.Count) VisitHandOver.To(Scenes.MiniGameLionTwo);
     }
 
     /// <summary>

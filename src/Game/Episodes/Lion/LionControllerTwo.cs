@@ -213,7 +213,7 @@ public sealed class LionControllerTwo : Component
     /// <summary>On to the end of the visit, once all five things are in the bowl.</summary>
     public void EndGame()
     {
-        if (piecesCount == piecesList.Length) VisitSwitch.To(Scenes.CatAndLionEnd);
+        if (piecesCount == piecesList.Length) VisitHandOver.To(Scenes.CatAndLionEnd);
     }
 
     /// <summary>

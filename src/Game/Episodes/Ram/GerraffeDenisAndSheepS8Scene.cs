@@ -44,6 +44,7 @@ public static class GerraffeDenisAndSheepS8Scene
         held.FlipX = true; // it looks the way the doctor does
         var follow = held.SceneObject.AddComponent<FollowBone>();
         follow.skeleton = doctor.GetComponent<SkeletonPlayer>();
+        follow.bone = "toy";
         held.SceneObject.SetActive(false);
 
         var fade = Fade(camera);

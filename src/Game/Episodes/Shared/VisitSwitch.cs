@@ -17,4 +17,16 @@ internal static class VisitSwitch
         SceneLoader.SwitchToScene(next, -1f);
         return true;
     }
+
+    /// <summary>
+    /// The end of a visit: counts the toy as served, then switches to <paramref name="next"/>. A
+    /// child already leaving (Escape pressed a moment before) is let go uncounted, and no second
+    /// switch is asked for. True when it counted and asked.
+    /// </summary>
+    public static bool Served(Scenes next)
+    {
+        if (SceneLoaderBase.IsLoadingLevel()) return false;
+        GameManager.TryToIncreaseCountOfServedCharacters();
+        return To(next);
+    }
 }

@@ -4,8 +4,8 @@ using ToyClinic.Game.Progress;
 
 namespace ToyClinic.Game.Episodes.Lion;
 
-/// <summary>How the visit's scenes hand over to the next one.</summary>
-internal static class VisitSwitch
+/// <summary>How the lion's scenes hand over to the next one: the visit's shared switch, then the back key rests.</summary>
+internal static class VisitHandOver
 {
     /// <summary>
     /// Switches to <paramref name="target"/>, counting the visit first when <paramref name="countVisit"/>.
@@ -15,9 +15,7 @@ internal static class VisitSwitch
     /// </summary>
     public static bool To(Scenes target, bool countVisit = false)
     {
-        if (SceneLoaderBase.IsLoadingLevel()) return false;
-        if (countVisit) GameManager.TryToIncreaseCountOfServedCharacters();
-        SceneLoader.SwitchToScene(target);
+        if (!(countVisit ? VisitSwitch.Served(target) : VisitSwitch.To(target))) return false;
         // A switch that could not start (no such scene) leaves the back key working.
         if (!SceneLoaderBase.IsLoadingLevel()) return false;
         foreach (var back in SceneObject.FindAll<SwitchBackToScene>()) back.Enabled = false;
