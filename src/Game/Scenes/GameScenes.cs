@@ -44,5 +44,9 @@ public static class GameScenes
         SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8Scene.Name, Episodes.Ram.GerraffeDenisAndSheepS8Scene.Build);
         SceneManager.Register(Episodes.Ram.MiniGameDrinkLambScene.Name, Episodes.Ram.MiniGameDrinkLambScene.Build);
         SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Name, Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Build);
+        SceneManager.Register(Episodes.Woodcutter.WoodcutterOpeningScene.Name, Episodes.Woodcutter.WoodcutterOpeningScene.Build);
+        SceneManager.Register(Episodes.Woodcutter.WoodcutterScene.Name, Episodes.Woodcutter.WoodcutterScene.Build);
+        SceneManager.Register(Episodes.Woodcutter.WoodcutterNextScene.Name, Episodes.Woodcutter.WoodcutterNextScene.Build);
+        SceneManager.Register(Episodes.Woodcutter.WoodcutterEndScene.Name, Episodes.Woodcutter.WoodcutterEndScene.Build);
     }
 }
