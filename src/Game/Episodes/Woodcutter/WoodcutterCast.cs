@@ -33,13 +33,18 @@ internal static class WoodcutterCast
     public static readonly Vector3 RobotByTheDoor = new(-6.2f, -2.95f, 0);
     /// <summary>Where Louie stands in front of the doctor.</summary>
     public static readonly Vector3 LouieSpot = new(-3f, -3f, 0);
+    /// <summary>
+    /// Where Louie waits once his robot is in the doctor's care, a step back from it: room for the
+    /// robot to walk up to him and for the two of them to dance side by side.
+    /// </summary>
+    public static readonly Vector3 LouieAside = new(-4.9f, -3.05f, 0);
     /// <summary>Where the doctor stands to listen to the robot and press it.</summary>
     public static readonly Vector3 ListenSpot = new(0.15f, -3.65f, 0);
     /// <summary>
     /// On the floor between Louie and the doctor: the doctor, bending from the listening spot,
     /// reaches the robot's chest with his stethoscope and his hands.
     /// </summary>
-    public static readonly Vector3 RobotSpot = new(-1.45f, -3.72f, 0);
+    public static readonly Vector3 RobotSpot = new(-1.2f, -3.72f, 0);
 
     /// <summary>Escape goes back to the main menu, from any moment of the scene.</summary>
     public static void BackToMenu(Camera camera) =>

@@ -13,7 +13,7 @@ public static class WoodcutterEndScene
     {
         WoodcutterCast.BackToMenu(ClinicRoom.Set(WoodcutterCast.Music));
         var wubbo = WoodcutterCast.Doctor(WoodcutterCast.ListenSpot);
-        var louie = WoodcutterCast.Louie(WoodcutterCast.LouieSpot, AnimatorState.Idle);
+        var louie = WoodcutterCast.Louie(WoodcutterCast.LouieAside, AnimatorState.Idle);
         var robot = WoodcutterCast.Robot(WoodcutterCast.RobotSpot, AnimatorState.Idle);
         WoodcutterCast.Shadow(wubbo, 2.2f);
         WoodcutterCast.Shadow(louie, 1.3f);

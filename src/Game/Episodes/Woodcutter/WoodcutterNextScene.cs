@@ -4,7 +4,7 @@ using ToyClinic.Game.Progress;
 
 namespace ToyClinic.Game.Episodes.Woodcutter;
 
-/// <summary>The doctor's room after the oiling: the robot stands where it was put down, Louie by it, the doctor on his spot.</summary>
+/// <summary>The doctor's room after the oiling: the robot stands where it was put down, Louie a step back, the doctor on his spot.</summary>
 public static class WoodcutterNextScene
 {
     public static readonly string Name = SceneLoader.NameOf(Scenes.WoodcutterNext);
@@ -13,7 +13,7 @@ public static class WoodcutterNextScene
     {
         WoodcutterCast.BackToMenu(ClinicRoom.Set(WoodcutterCast.Music));
         var wubbo = WoodcutterCast.Doctor(ClinicRoom.DoctorSpot);
-        var louie = WoodcutterCast.Louie(WoodcutterCast.LouieSpot, AnimatorState.Idle);
+        var louie = WoodcutterCast.Louie(WoodcutterCast.LouieAside, AnimatorState.Idle);
         var robot = WoodcutterCast.Robot(WoodcutterCast.RobotSpot, AnimatorState.confusion);
         WoodcutterCast.Shadow(wubbo, 2.2f);
         WoodcutterCast.Shadow(louie, 1.3f);
