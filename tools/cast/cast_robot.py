@@ -351,7 +351,7 @@ def robot():
     ]
     add_slots(rig, slots)
     anims = [idle(rig), idel(rig), talk(rig), walk(rig), nod(rig), dance(rig), stretch(rig),
-             oiled(rig), open_lid(rig), close_lid(rig)]
+             oiled(rig), open_lid(rig), close_lid(rig), stuck(rig)]
     anims += [unscrew(rig, k) for k in range(4)]
     anims += [screw_in(rig, k) for k in range(4)]
     return finish(rig, anims)
@@ -533,6 +533,24 @@ def stretch(rig):
     a.show("eyes", 3.2, "eyes_open")
     a.show("mouth", 3.25, "mouth_closed")
     antenna_follows(a, 1.2)
+    return a
+
+
+def stuck(rig):
+    """The broken robot in the story scenes: slumped, head hanging, the axe arm jammed half way;
+    now and then a jerky twitch, as if something inside caught and ticked."""
+    a = Anim(rig, "confusion", 3.2)
+    start(a, eyes="eyes_half")
+    slump = merge(pose(head=dict(r=-9, y=-0.05), body=dict(r=-2, sy=0.99)),
+                  arms(l_up=4, l_low=6, r_up=18, r_low=-34, axe_r=12))
+    jerk = merge(pose(head=dict(r=-3, y=-0.02), body=dict(r=1)),
+                 arms(l_up=2, l_low=4, r_up=26, r_low=-46, axe_r=16))
+    a.seq([(0, slump), (1.2, slump), (1.3, jerk), (1.42, slump), (1.52, jerk),
+           (1.75, slump), (2.6, merge(slump, pose(head=dict(r=-11, y=-0.06)))), (3.2, slump)])
+    a.show("eyes", 1.3, "eyes_open")
+    a.show("eyes", 1.9, "eyes_down")
+    a.show("eyes", 2.9, "eyes_half")
+    antenna_follows(a, 1.4)
     return a
 
 

@@ -51,5 +51,9 @@ public static class GameScenes
         SceneManager.Register(Episodes.Hare.GerraffeMatildaAndHareNextScene.Name, Episodes.Hare.GerraffeMatildaAndHareNextScene.Build);
         SceneManager.Register(Episodes.Hare.GerraffeMatildaSceneEarsScene.Name, Episodes.Hare.GerraffeMatildaSceneEarsScene.Build);
         SceneManager.Register(Episodes.Hare.GerraffeMatildaAndHareEndScene.Name, Episodes.Hare.GerraffeMatildaAndHareEndScene.Build);
+        SceneManager.Register(Episodes.Woodcutter.WoodcutterOpeningScene.Name, Episodes.Woodcutter.WoodcutterOpeningScene.Build);
+        SceneManager.Register(Episodes.Woodcutter.WoodcutterScene.Name, Episodes.Woodcutter.WoodcutterScene.Build);
+        SceneManager.Register(Episodes.Woodcutter.WoodcutterNextScene.Name, Episodes.Woodcutter.WoodcutterNextScene.Build);
+        SceneManager.Register(Episodes.Woodcutter.WoodcutterEndScene.Name, Episodes.Woodcutter.WoodcutterEndScene.Build);
     }
 }
