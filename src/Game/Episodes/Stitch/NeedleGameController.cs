@@ -87,6 +87,8 @@ public class NeedleGameController : Component
     protected override void Start()
     {
         AudioController.PlayMusic(MusicPrefix + GameRandom.Range(1, 3), 1f, true);
+        // The close-up opens on the same whole view the zoom-out comes back to.
+        if (Camera() is { } camera) camera.Transform.Position = EndCameraPosition;
         _needle?.SetInteractible(false);
         if (GameSettings.IsSoundsEnabled()) Talk(wubbo_first_phrases_set, () => OpenNeedle(hint: true));
         else OpenNeedle(hint: false);
