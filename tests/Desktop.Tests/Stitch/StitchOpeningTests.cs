@@ -117,4 +117,28 @@ public sealed class StitchOpeningTests : IDisposable
         Assert.Equal(NeedleGameController.ZoomCameraPosition.X, raised.X, 2);
         Assert.All(SceneObject.FindAll<EarStandUp>(), ear => Assert.Equal(0f, ear.Raised, 3));
     }
+
+    [Theory]
+    [InlineData(false)] // while the doctor says his first lines
+    [InlineData(true)]  // while the camera zooms onto the seam
+    public void Escape_before_the_sewing_goes_to_the_menu_and_nothing_of_the_close_up_fires_later(bool zooming)
+    {
+        var game = _run.Open(sounds: true);
+        if (zooming)
+        {
+            Assert.True(Until(() => game._needle!.IsInteractible, 30f));
+            Tap(NeedleMiddle(game));
+            Run(0.4f);
+        }
+        else Run(0.5f);
+        Escape();
+        Assert.Equal("MainMenu", Asked());
+        // Pokes at the needle and the seam under the curtain change nothing.
+        Tap(NeedleMiddle(game));
+        Tap(NeedleGameController.ZoomCameraPosition with { Z = 0f });
+        Assert.True(Until(() => Flow.GameRun.IsIn("MainMenu"), 5f));
+        Run(5f);
+        Assert.True(Flow.GameRun.IsIn("MainMenu"));
+        Assert.Empty(_run.Game.Problems());
+    }
 }
