@@ -55,5 +55,6 @@ public static class GameScenes
         SceneManager.Register(Episodes.Woodcutter.WoodcutterScene.Name, Episodes.Woodcutter.WoodcutterScene.Build);
         SceneManager.Register(Episodes.Woodcutter.WoodcutterNextScene.Name, Episodes.Woodcutter.WoodcutterNextScene.Build);
         SceneManager.Register(Episodes.Woodcutter.WoodcutterEndScene.Name, Episodes.Woodcutter.WoodcutterEndScene.Build);
+        SceneManager.Register(Episodes.Stitch.MiniGameStitchScene.Name, Episodes.Stitch.MiniGameStitchScene.Build);
     }
 }

@@ -1,0 +1,47 @@
+using System.Numerics;
+using ToyClinic.Engine;
+using ToyClinic.Engine.Tweening;
+
+namespace ToyClinic.Game.Episodes.Stitch;
+
+/// <summary>The needle's tweens shared by the sewing games: the flight into and out of the close-up, and one stitch.</summary>
+public static class NeedleMotion
+{
+    /// <summary>How far above the first point the needle goes in, and below the second it comes out.</summary>
+    public const float StrokeLift = 0.5f;
+    /// <summary>Seconds of each leg of a stitch and of each zoom.</summary>
+    public const float StepSeconds = 1f;
+
+    /// <summary>
+    /// The needle and the camera move together over <paramref name="seconds"/>: the needle to
+    /// <paramref name="needleAt"/> at <paramref name="needleScale"/>, the camera to
+    /// <paramref name="cameraAt"/> with half-height <paramref name="cameraSize"/>.
+    /// </summary>
+    public static Sequence Zoom(Transform needle, Vector3 needleAt, Vector3 needleScale, Camera? camera, Vector3 cameraAt, float cameraSize, float seconds = StepSeconds)
+    {
+        var s = Tweens.Sequence()
+            .Join(needle.MoveTo(needleAt, seconds).SetEase(Ease.InOutSine))
+            .Join(needle.ScaleTo(needleScale, seconds).SetEase(Ease.InOutSine));
+        if (camera != null && camera.IsAlive)
+        {
+            s.Join(camera.Transform.MoveTo(cameraAt, seconds).SetEase(Ease.InOutSine));
+            s.Join(camera.OrthoSizeTo(cameraSize, seconds).SetEase(Ease.InOutSine));
+        }
+        return s;
+    }
+
+    /// <summary>
+    /// One stitch: the needle to <see cref="StrokeLift"/> above <paramref name="first"/>, down to
+    /// <see cref="StrokeLift"/> below <paramref name="second"/> (then <paramref name="onThrough"/>),
+    /// and back to <paramref name="home"/>, a second each.
+    /// </summary>
+    public static Sequence Stitch(Transform needle, Vector3 first, Vector3 second, Vector3 home, Action? onThrough)
+    {
+        var lift = new Vector3(0f, StrokeLift, 0f);
+        return Tweens.Sequence()
+            .Append(needle.MoveTo(first + lift, StepSeconds).SetEase(Ease.InOutSine))
+            .Append(needle.MoveTo(second - lift, StepSeconds).SetEase(Ease.InOutSine))
+            .AppendCallback(() => onThrough?.Invoke())
+            .Append(needle.MoveTo(home, StepSeconds).SetEase(Ease.InOutSine));
+    }
+}
