@@ -32,6 +32,8 @@ public static class UziScene
     private static readonly Vector3 CupOffset = new(-2.12f, -1.2f, 0f);
     /// <summary>The probe follows the finger with its head this far below it: held by its handle.</summary>
     public static readonly Vector3 ProbeGrip = new(0f, -0.9f, 0f);
+    /// <summary>The probe drawn a little larger than its picture, so a small hand finds it at once.</summary>
+    public const float ProbeScale = 1.15f;
     /// <summary>How near the probe's head must come to the point to survey it.</summary>
     public const float SurveyDistance = 0.8f;
     /// <summary>The dark over the screen at the start: fully dark, gone after a hundred steps.</summary>
@@ -88,13 +90,15 @@ public static class UziScene
         var o = new SceneObject(ProbeName);
         o.SetActive(false);
         o.Transform.Position = rest;
+        o.Transform.LocalScale = new Vector3(ProbeScale, ProbeScale, 1f);
         var look = o.AddComponent<SpriteRenderer>();
         look.Sprite = GameArt.Sprite(RobotCloseUp.Art + "uzi_probe");
         look.SortingLayerName = "Characters";
         look.SortingOrder = 30;
         var box = o.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(1.1f, 2.2f);
-        box.Offset = new Vector2(0f, 1.0f);
+        // In the probe's own units: its handle and head, from its foot up.
+        box.Size = new Vector2(1.0f, 2.0f);
+        box.Offset = new Vector2(0f, 0.9f);
         box.Enabled = false; // the machine switches it on
         var drag = o.AddComponent<DraggableObject>();
         drag._returnDuration = 0.5f;
