@@ -147,12 +147,14 @@ public sealed class OilingTests : IDisposable
         Assert.Empty(_run.Game.Problems());
     }
 
-    [Fact]
-    public void Holding_the_can_stops_the_hints_and_a_drop_beside_every_joint_boops_glides_home_and_brings_them_back()
+    [Theory]
+    [InlineData(2.5f, 3.5f)]
+    [InlineData(14f, -8f)] // off the screen's corner
+    public void Holding_the_can_stops_the_hints_and_a_drop_beside_every_joint_boops_glides_home_and_brings_them_back(float x, float y)
     {
         var game = Awake();
         var home = Can(game).Transform.Position;
-        var aside = new Vector3(2.5f, 3.5f, 0f);
+        var aside = new Vector3(x, y, 0f);
         Hold(home, aside);
         Assert.False(game._hintFinger!.SceneObject.ActiveSelf);
         Assert.False(game.IsHinting);
