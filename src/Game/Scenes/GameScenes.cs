@@ -56,5 +56,7 @@ public static class GameScenes
         SceneManager.Register(Episodes.Woodcutter.WoodcutterNextScene.Name, Episodes.Woodcutter.WoodcutterNextScene.Build);
         SceneManager.Register(Episodes.Woodcutter.WoodcutterEndScene.Name, Episodes.Woodcutter.WoodcutterEndScene.Build);
         SceneManager.Register(Episodes.Stitch.MiniGameStitchScene.Name, Episodes.Stitch.MiniGameStitchScene.Build);
+        SceneManager.Register(Episodes.RobotGames.UziScene.Name, Episodes.RobotGames.UziScene.Build);
+        SceneManager.Register(Episodes.RobotGames.GreaseJointScene.Name, Episodes.RobotGames.GreaseJointScene.Build);
     }
 }
