@@ -44,5 +44,6 @@ public static class GameScenes
         SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8Scene.Name, Episodes.Ram.GerraffeDenisAndSheepS8Scene.Build);
         SceneManager.Register(Episodes.Ram.MiniGameDrinkLambScene.Name, Episodes.Ram.MiniGameDrinkLambScene.Build);
         SceneManager.Register(Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Name, Episodes.Ram.GerraffeDenisAndSheepS8EndScene.Build);
+        SceneManager.Register(Episodes.RobotRepair.OpenLidScene.Name, Episodes.RobotRepair.OpenLidScene.Build);
     }
 }
