@@ -29,13 +29,14 @@ internal static class OpenLidAutoplay
             yield return hand.WaitUntil(() => MarkedBolt(game) != null && (game._tipsOnMiska.Any(Ready) || Ready(game._drel)), "the next bolt");
             var bolt = MarkedBolt(game)!;
             var shape = ShownHead(bolt);
-            if (MountedTip(game) != shape)
+            var tip = game._tipsOnMiska.FirstOrDefault(t => t.GetComponent<TipBase>()?.type == shape);
+            if (tip == null) yield break;
+            // Tried again if the drill was not where the tip went.
+            while (MountedTip(game) != shape)
             {
-                var tip = game._tipsOnMiska.FirstOrDefault(t => t.GetComponent<TipBase>()?.type == shape);
-                if (tip == null) yield break;
-                yield return hand.WaitUntil(() => Ready(tip), "the tip");
+                yield return hand.WaitUntil(() => Ready(tip) && AtRest(game._drel), "the tip");
                 yield return hand.Drag(tip.Transform.Position, game._drel!.Transform.Position, DragSeconds);
-                yield return hand.WaitUntil(() => MountedTip(game) == shape, "the tip on the drill");
+                yield return hand.Wait(0.2f);
             }
             yield return hand.WaitUntil(() => Ready(game._drel), "the drill");
             var drill = game._drel!;
@@ -46,21 +47,36 @@ internal static class OpenLidAutoplay
             yield return hand.WaitUntil(() => bolt._marker is not { Enabled: true } || !bolt.IsAlive, "the bolt to turn");
         }
 
-        // The gears, each to its own place, coming from the right so no other place is on the way.
+        // The gears, each to its own place, coming at it from the side away from the other places.
         while (game._currentGear < game._gearsTargets.Count)
         {
             yield return hand.WaitUntil(() => game._gears.Any(Ready), "a gear");
             int i = game._gears.FindIndex(Ready);
             var gear = game._gears[i];
             var place = game._gearsTargets[i].Position;
-            var start = gear.Transform.Position;
-            yield return hand.DragAlong(new[] { start, new Vector3(start.X, 4.2f, 0f), new Vector3(place.X, 4.2f, 0f), place }, 2f * DragSeconds);
+            yield return hand.DragAlong(GearRoute(game, i, gear.Transform.Position), 3f * DragSeconds);
             yield return hand.WaitUntil(() => !gear.IsAlive || Ready(gear), "the gear in");
         }
 
         yield return hand.WaitUntil(() => Ready(game._maslo), "the oil can");
         var can = game._maslo!;
         yield return hand.Drag(can.Transform.Position - can.shift, game._masloTarget!.Position - can.shift, DragSeconds);
+    }
+
+    /// <summary>
+    /// The way from <paramref name="start"/> to gear place <paramref name="i"/> that passes no other
+    /// place (a gear brought over another's place flies home): along the top or the bottom of the
+    /// view, then in towards the place from the side away from the other places.
+    /// </summary>
+    internal static Vector3[] GearRoute(TipController game, int i, Vector3 start)
+    {
+        var place = game._gearsTargets[i].Position;
+        var others = game._gearsTargets.Where((_, j) => j != i).Select(t => t.Position).ToList();
+        var away = others.Count == 0 ? Vector3.UnitY : place - others.Aggregate(Vector3.Zero, (a, b) => a + b) / others.Count;
+        away.Z = 0f;
+        var approach = place + Vector3.Normalize(away) * 2.4f;
+        float lane = approach.Y < place.Y ? -4.5f : 4.4f;
+        return new[] { start, start with { Y = lane }, approach with { Y = lane }, approach, place };
     }
 
     // The bolt the marker shows.
@@ -76,6 +92,10 @@ internal static class OpenLidAutoplay
             if (skeleton.GetAttachment(TipBolt.HeadSlots[bolt.id][s]) != null) return (TipType)(s + 1);
         return TipType.Empty;
     }
+
+    // The drill hangs on its hook, not on its way anywhere.
+    private static bool AtRest(DraggableObject? drill) =>
+        drill != null && drill.IsAlive && !drill.IsReturning && Vector3.Distance(drill.Transform.Position, drill._startPosition) < 0.01f;
 
     // The tip picture shown on the drill.
     private static TipType MountedTip(TipController game) =>

@@ -34,7 +34,9 @@ public static class OpenLidScene
     public const float RobotFrameScale = 0.75f;
     /// <summary>Where the heart sits in the robot (rig units) and the scale that makes 0.15 fill its socket.</summary>
     public static readonly Vector3 HeartSocket = new(0f, 2.77f, 0f);
-    public const float HeartMountScale = 1.19f;
+    public const float HeartMountScale = 1.49f;
+    /// <summary>The heart's size in the world while it is in front (0.7 of the mount in the robot at 1.6 in its frame).</summary>
+    public const float GearScale = 0.7f * HeartMountScale * TipController.HeartViewScale * RobotFrameScale;
     /// <summary>Where the oil goes, on the heart (heart units).</summary>
     public static readonly Vector3 OilSpot = new(0.35f, 0.55f, 0f);
     /// <summary>The lamp over the ball of the antenna (robot rig units from the antenna bone).</summary>
@@ -61,9 +63,9 @@ public static class OpenLidScene
     [NoLaunchState("fixed scene data")]
     private static readonly (GearType Type, string Slot, string Bone, Vector2 At)[] Gears =
     {
-        (GearType.Small, "9", "gear_small", new(4.75f, 0.45f)),
-        (GearType.Middle, "8", "gear_mid", new(3.34f, 0.45f)),
-        (GearType.Big, "6", "gear_big", new(6.35f, 0.4f)),
+        (GearType.Small, "9", "gear_small", new(4.85f, 0.4f)),
+        (GearType.Middle, "8", "gear_mid", new(3.34f, 0.4f)),
+        (GearType.Big, "6", "gear_big", new(6.45f, 0.4f)),
     };
 
     public static void Build(Scene scene)
@@ -290,11 +292,13 @@ public static class OpenLidScene
         var o = new SceneObject("Gear " + type);
         o.SetActive(false);
         o.Transform.Position = new Vector3(at.X, at.Y, 0f);
+        // As big as the gear the heart shows once it is in.
+        o.Transform.LocalScale = new Vector3(GearScale, GearScale, 1f);
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = GameArt.Sprite("art/characters/robot/" + slot);
         r.SortingLayerName = "Ram";
         r.SortingOrder = 40;
-        float size = MathF.Max(1.1f, r.Sprite.Size.X);
+        float size = MathF.Max(0.95f / GearScale, r.Sprite.Size.X);
         o.AddComponent<BoxCollider2D>().Size = new Vector2(size, size);
         o.AddComponent<TipGear>().type = type;
         var drag = o.AddComponent<DraggableObject>();

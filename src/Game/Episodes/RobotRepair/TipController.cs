@@ -269,7 +269,7 @@ public class TipController : Component
         _currentBolt++;
         FingerDeactivate();
         int done = _currentBolt;
-        drill.Transform.MoveTo(bolt.Transform.Position + UnscrewOffset, 1f).SetEase(Ease.InOutSine).SetTarget(this)
+        drill.Transform.MoveTo(Flat(bolt.Transform.Position + UnscrewOffset, drill.Transform), 1f).SetEase(Ease.InOutSine).SetTarget(this)
             .OnComplete(() => Unscrew(robot, done));
     }
 
@@ -447,7 +447,7 @@ public class TipController : Component
                 if (bolt == null) continue;
                 var state = i < ScrewInAnimations.Length ? ScrewInAnimations[i] : AnimatorState.bolt_close;
                 float length = _robot.GetSpecificAnimationDuration(state);
-                var at = bolt.Transform.Position;
+                var at = Flat(bolt.Transform.Position, drill.Transform);
                 twist.Append(drill.Transform.MoveTo(at + ScrewInOffset, 0.4f).SetEase(Ease.InOutSine));
                 twist.AppendCallback(() =>
                 {
@@ -536,6 +536,9 @@ public class TipController : Component
     private static Vector3 Home(DraggableObject piece) => piece.IsReturning ? piece._startPosition : piece.Transform.Position;
 
     // ---- small helpers ----
+
+    // A point on the drill's own depth: the bolts ride on the robot, which the close-up pushes back.
+    private static Vector3 Flat(Vector3 at, Transform keepDepthOf) => at with { Z = keepDepthOf.Position.Z };
 
     private void SetTipsInteractible(bool enabled)
     {
