@@ -38,8 +38,8 @@ public sealed class RepairRun : IDisposable
         Game.Start(autoplay, OpenLidScene.Name);
         EngineLoop.FrameEnded += Listen;
         Assert.True(Until(() => SceneManager.ActiveScene.Name == OpenLidScene.Name, 20f), "never reached the repair");
-        // One frame in: every Start has run and the heads are drawn.
-        EngineLoop.Step(Dt);
+        // The curtain up: a finger reaches the scene now.
+        Assert.True(Until(() => GameRun.IsIn(OpenLidScene.Name), 10f), "the curtain never rose");
         return Repair();
     }
 
