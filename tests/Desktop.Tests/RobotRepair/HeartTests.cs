@@ -54,6 +54,7 @@ public sealed class HeartTests : IDisposable
         UnscrewAll(game);
         var piece = game._gears[gear];
         var home = piece.Transform.Position;
+        var (slot, place) = TipHeart.Slots[(int)piece.GetComponent<TipGear>()!.type];
 
         GearTo(game, piece, wrongPlace);
 
@@ -61,13 +62,12 @@ public sealed class HeartTests : IDisposable
         RepairFlowTests.Near(home, piece.Transform.Position);
         Assert.Equal(0, game._currentGear);
         Assert.True(Until(() => _run.WasHeard("vl-123_17"), 1f));
-        Assert.Null(HeartSkeleton(game).GetAttachment(TipHeart.Slots[(int)piece.GetComponent<TipGear>()!.type].Gear));
+        Assert.Null(HeartSkeleton(game).GetAttachment(slot));
 
         GearTo(game, piece, gear);
 
         Assert.False(piece.IsAlive);
         Assert.Equal(1, game._currentGear);
-        var (slot, place) = TipHeart.Slots[(int)piece.GetComponent<TipGear>()!.type];
         Assert.Equal(slot, HeartSkeleton(game).GetAttachment(slot));
         Assert.Null(HeartSkeleton(game).GetAttachment(place));
         Assert.True(_run.WasHeard(TipController.GearInSound));

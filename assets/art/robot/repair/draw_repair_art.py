@@ -140,7 +140,7 @@ def background():
         p.fill(P("M%s %s V%s L%s %s Z" % (bx - 12, ty, ty + 40, bx + 12, ty)), shade_of(WOOD, 0.75), sw=3)
 
     # the peg board the new gears hang on
-    (ax, ay), (bx2, by) = W(2.1, 1.45), W(7.4, -0.65)
+    (ax, ay), (bx2, by) = W(2.1, 1.45), W(8.05, -0.65)
     p.fill(R(ax + 8, ay + 12, bx2 - ax, by - ay, 30), OUTLINE, outline=False, opacity=0.18)
     p.shaded(R(ax, ay, bx2 - ax, by - ay, 30), CREAM, shade_of(CREAM, 0.86), dx=-6, dy=-6)
     for yy in range(int(ay) + 30, int(by) - 10, 44):

@@ -65,7 +65,7 @@ public static class OpenLidScene
     {
         (GearType.Small, "9", "gear_small", new(4.85f, 0.4f)),
         (GearType.Middle, "8", "gear_mid", new(3.34f, 0.4f)),
-        (GearType.Big, "6", "gear_big", new(6.45f, 0.4f)),
+        (GearType.Big, "6", "gear_big", new(6.6f, 0.4f)),
     };
 
     public static void Build(Scene scene)
