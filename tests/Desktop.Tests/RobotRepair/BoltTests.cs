@@ -54,6 +54,21 @@ public sealed class BoltTests : IDisposable
     }
 
     [Fact]
+    public void A_second_wrong_tip_is_answered_again_not_silently()
+    {
+        var game = _run.Open();
+        Shapes(game, TipType.Type1, TipType.Type1, TipType.Type1, TipType.Type1);
+        Mount(game, TipType.Type2);
+        Assert.True(Until(() => _run.WasHeard("vl-129"), 1f));
+        Assert.True(Until(() => !AudioController.IsSoundPlaying("vl-129", StreamGroup.VOICE), 10f));
+        Run(0.6f);
+
+        Mount(game, TipType.Type3);
+
+        Assert.True(Until(() => _run.HeardIn(StreamGroup.VOICE).Count(l => l == "vl-129") == 2, 1f));
+    }
+
+    [Fact]
     public void The_fitting_tip_locks_the_bowl_and_the_drill_unscrews_the_bolt_then_comes_home_for_the_next()
     {
         var game = _run.Open();

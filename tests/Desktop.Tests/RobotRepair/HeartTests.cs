@@ -27,6 +27,8 @@ public sealed class HeartTests : IDisposable
         Unscrew(game);
 
         var robot = game._robot!.Transform;
+        // The open lid showed the broken heart in its socket before it came forward.
+        Assert.Equal("heart_in", game._robot.GetSkeletonAnimation()!.GetAttachment("heart_in"));
         RepairFlowTests.Near(TipController.HeartViewPosition, robot.LocalPosition);
         Assert.Equal(TipController.HeartViewScale, robot.LocalScale.X, 3);
         Assert.Equal(TipController.HeartForwardLayer, game._heart!._meshRenderer!.SortingLayerName);
@@ -130,6 +132,8 @@ public sealed class HeartTests : IDisposable
         Assert.True(Until(() => game._robot!.GetState() == AnimatorState.close, 10f));
         Assert.Equal(TipController.HeartInsideLayer, game._heart!._meshRenderer!.SortingLayerName);
         Assert.Equal(TipController.HeartInsideScale, game._heart.Transform.LocalScale.X, 3);
+        // Back in its socket, mended, while the lid swings shut.
+        Assert.Equal("heart_in_ok", game._robot!.GetSkeletonAnimation()!.GetAttachment("heart_in"));
 
         foreach (var state in new[] { AnimatorState.bolt_close, AnimatorState.bolt_close2, AnimatorState.bolt_close3, AnimatorState.bolt_close4 })
             Assert.True(Until(() => game._robot!.GetState() == state, 5f), state.ToString());
