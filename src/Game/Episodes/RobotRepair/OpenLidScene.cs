@@ -52,12 +52,12 @@ public static class OpenLidScene
     private static readonly Vector2 OilCanGrip = new(0.95f, 0.1f);
 
     /// <summary>The bowl on the table and its six tips, Type1..Type6.</summary>
-    public static readonly Vector3 BowlAt = new(5.5f, -3.05f, 0f);
+    public static readonly Vector3 BowlAt = new(5.5f, -2.5f, 0f);
     [NoLaunchState("fixed scene data")]
     private static readonly Vector2[] TipRests =
     {
-        new(4.15f, -2.55f), new(5.5f, -2.55f), new(6.85f, -2.55f),
-        new(4.5f, -3.55f), new(5.85f, -3.55f), new(7.2f, -3.55f),
+        new(4.15f, -1.95f), new(5.5f, -1.95f), new(6.85f, -1.95f),
+        new(4.5f, -2.95f), new(5.85f, -2.95f), new(7.2f, -2.95f),
     };
     /// <summary>The new gears on the peg board: small, middle, big.</summary>
     [NoLaunchState("fixed scene data")]
