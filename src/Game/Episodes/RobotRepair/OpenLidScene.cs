@@ -40,7 +40,7 @@ public static class OpenLidScene
     /// <summary>Where the oil goes, on the heart (heart units).</summary>
     public static readonly Vector3 OilSpot = new(0.35f, 0.55f, 0f);
     /// <summary>The lamp over the ball of the antenna (robot rig units from the antenna bone).</summary>
-    public static readonly Vector3 LampOnAntenna = new(0f, 0.3f, 0f);
+    public static readonly Vector3 LampOnAntenna = new(0f, 0.51f, 0f);
 
     /// <summary>The drill's bit (its origin) while it hangs on the hook.</summary>
     public static readonly Vector3 DrillAt = new(2.85f, 4.05f, 0f);
@@ -206,8 +206,8 @@ public static class OpenLidScene
         follow.offset = LampOnAntenna;
         var c = new AnimatorController("Lamp");
         var glow = new AnimationClip(TipController.LampState, 0.8f, loop: true)
-            .AddCurve("", ClipProperty.ScaleX, KeyInterpolation.EaseInOut, new Keyframe(0f, 0.85f), new Keyframe(0.4f, 1.15f), new Keyframe(0.8f, 0.85f))
-            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, new Keyframe(0f, 0.85f), new Keyframe(0.4f, 1.15f), new Keyframe(0.8f, 0.85f));
+            .AddCurve("", ClipProperty.ScaleX, KeyInterpolation.EaseInOut, new Keyframe(0f, 0.6f), new Keyframe(0.4f, 0.85f), new Keyframe(0.8f, 0.6f))
+            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, new Keyframe(0f, 0.6f), new Keyframe(0.4f, 0.85f), new Keyframe(0.8f, 0.6f));
         c.AddState(TipController.LampState, glow);
         c.DefaultState = TipController.LampState;
         var animator = o.AddComponent<FrameAnimator>();
