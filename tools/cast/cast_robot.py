@@ -23,7 +23,9 @@ left hinge with all bolts out, `bolt_close`...`bolt_close4` screw them back one 
 
 Where things are, in units from the root (between the boots): bolts 0/1 at (-0.62, 3.23) /
 (0.62, 3.23), bolts 2/3 at (-0.62, 2.31) / (0.62, 2.31); the lid's hinge at x = -0.9; the
-heart's socket behind the lid centred at (0, 2.77), about 0.9 across.
+heart's socket behind the lid centred at (0, 2.77), about 0.9 across. The socket holds a small
+picture of the heart (slot `heart_in`: `heart_in` grey and cracked, `heart_in_ok` red, shown by
+`close`), so the lid opening shows the heart behind it and closing shows it mended.
 
 The heart is a second rig in the folder, `robot_heart`, its root at the heart's middle: a
 heart-shaped case round three gear places. Slots `6`, `8`, `9` are the big, middle and small
@@ -144,6 +146,21 @@ def heart_window(g, cx, cy, k, col, sh):
         cx + 8 * k, cx + 3 * k)
     g.shaded(g.P(d), col, sh, dx=-1, dy=-1, sw=3)
     return d
+
+
+def socket_heart(g, working):
+    """The clockwork heart as it sits in its socket behind the lid: grey and cracked while it is
+    broken, red once it runs again (the close-up's heart rig shrinks to this size to go back in)."""
+    col, sh = (TOMATO, TOMATO_SH) if working else ("#B4BCC8", "#939DAC")
+    heart_window(g, 0, -63.5, 1.35, col, sh)
+    heart_window(g, 0, -63.3, 0.8, SLATE, SLATE_DK)
+    for (x, y, r) in ((-3.2, -65.5, 2.6), (3.4, -66.2, 2.0), (0.2, -61.2, 1.4)):
+        g.fill(g.C(x, y, r), "#FFC93C" if working else TIN_DK, sw=1.5)
+    if working:
+        g.fill(g.R(3.5, -71.5, 5.5, 2.6, 1.0), "#FFE8D2", sw=1.5)
+    else:
+        g.line(g.P("M5.5 -72 L4.6 -69.6 L6.2 -68.8 L5.2 -66.6"), sw=1.5)
+    g.shine(-5.5, -68, 1.6, 0.8, -30, 0.6)
 
 
 def lid(g):
@@ -334,6 +351,8 @@ def robot():
         ("body", "body", "body", {"body": p("body", torso)}),
         ("belt", "hip", "belt", {"belt": p("belt", belt)}),
         ("chest", "body", "chest", {"chest": p("chest", chest)}),
+        ("heart_in", "body", "heart_in", {"heart_in": p("heart_in", socket_heart, False),
+                                          "heart_in_ok": p("heart_in_ok", socket_heart, True)}),
         ("lid", "lid", "lid", {"lid": p("lid", lid), "lid_inside": p("lid_inside", lid_inside)}),
     ]
     for k in range(4):
@@ -656,6 +675,8 @@ def close_lid(rig):
     a.at(1.2, out)
     a.show("lid", 0, "lid_inside")
     a.show("lid", 0.55, "lid")
+    # the heart has just gone back in, mended
+    a.show("heart_in", 0, "heart_in_ok")
     a.show("eyes", 0.82, "eyes_closed")
     a.show("eyes", 0.95, "eyes_open")
     antenna_follows(a)

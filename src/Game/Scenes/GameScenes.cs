@@ -58,5 +58,6 @@ public static class GameScenes
         SceneManager.Register(Episodes.Stitch.MiniGameStitchScene.Name, Episodes.Stitch.MiniGameStitchScene.Build);
         SceneManager.Register(Episodes.RobotGames.UziScene.Name, Episodes.RobotGames.UziScene.Build);
         SceneManager.Register(Episodes.RobotGames.GreaseJointScene.Name, Episodes.RobotGames.GreaseJointScene.Build);
+        SceneManager.Register(Episodes.RobotRepair.OpenLidScene.Name, Episodes.RobotRepair.OpenLidScene.Build);
     }
 }
