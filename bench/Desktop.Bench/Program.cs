@@ -11,7 +11,9 @@ namespace ToyClinic.Desktop.Bench;
 /// The host's draw cost for a full-screen background and 60 sprites of 200 px, against a bare
 /// window-library loop drawing the same textures at the same places. Both run unthrottled in the
 /// same window, interleaved, and report ms per frame. With --skeletons: twenty animating skeletal
-/// characters instead (<see cref="SkeletonBench"/>).
+/// characters instead (<see cref="SkeletonBench"/>). With --wool-headless [--rounds N]: only the
+/// wool close-up's headless stepping; with --captions [--gap FRAMES] [--no-disk-cache]: the bytes a
+/// caption or speech bubble costs when it appears (<see cref="CaptionBench"/>).
 /// </summary>
 internal static class Program
 {
@@ -28,6 +30,8 @@ internal static class Program
         if (args.Length == 2 && args[0] == "--gallery") return Gallery.Run(args[1]);
         if (args.Length == 1 && args[0] == "--skeletons") return SkeletonBench.Run();
         if (args.Length == 1 && args[0] == "--wool") return WoolBench.Run();
+        if (args.Length >= 1 && args[0] == "--captions") return CaptionBench.Run(IntAfter(args, "--gap") ?? 900, !args.Contains("--no-disk-cache"));
+        if (args.Length >= 1 && args[0] == "--wool-headless") return WoolBench.RunHeadless(IntAfter(args, "--rounds") ?? 20);
         return DrawBench();
     }
 

@@ -35,6 +35,31 @@ internal static class WoolBench
         public Raylib_cs.Color Tint;
     }
 
+    /// <summary>
+    /// Only the headless stepping, no window: quick to repeat while working on the engine. After a
+    /// long warm-up (so every method has reached its final compiled form) it steps short rounds and
+    /// reports the quickest and the median round, which say more than one long run on a busy machine.
+    /// </summary>
+    public static int RunHeadless(int rounds)
+    {
+        Resources.AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets");
+        Log.ConsoleLevel = LogLevel.Warning;
+        Screen.SetSize(1280, 720);
+        if (!StartGame()) return 1;
+        Busiest(SceneObject.FindFirst<Hair>()!);
+        EngineLoop.Run(30000);
+        var perFrame = new List<double>();
+        for (int r = 0; r < rounds; r++)
+        {
+            var clock = Stopwatch.StartNew();
+            for (int i = 0; i < 3000; i++) EngineLoop.Step(1f / 60f);
+            perFrame.Add(clock.Elapsed.TotalMilliseconds / 3000);
+        }
+        double best = perFrame.Min(), median = Median(perFrame);
+        Console.WriteLine($"headless, {DrawList.Current.Count} commands, {rounds} rounds of 3000 frames: quickest {best:F4} ms ({1000.0 / best / 60.0:F0}x real time), median {median:F4} ms ({1000.0 / median / 60.0:F0}x)");
+        return 0;
+    }
+
     public static int Run()
     {
         Resources.AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -94,7 +119,7 @@ internal static class WoolBench
         return 0;
     }
 
-    private static bool StartGame()
+    internal static bool StartGame()
     {
         Application.SetDataPath(Directory.CreateTempSubdirectory("toy-clinic-bench").FullName);
         Application.SystemLanguage = SystemLanguage.English;

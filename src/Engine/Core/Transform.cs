@@ -42,6 +42,9 @@ public sealed class Transform : Component
 
     public Matrix4x4 LocalToWorld { get { if (_dirty) Recompute(); return _world; } }
 
+    /// <summary>The world matrix where it is kept, for readers that need only a few of its numbers.</summary>
+    internal ref readonly Matrix4x4 World { get { if (_dirty) Recompute(); return ref _world; } }
+
     public Matrix4x4 WorldToLocal { get { Matrix4x4.Invert(LocalToWorld, out var inv); return inv; } }
 
     public Vector3 Position
@@ -146,61 +149,69 @@ public sealed class Transform : Component
 
     private void Recompute()
     {
-        bool unrotated = _localRotation == Quaternion.Identity;
-        bool placedOnParent = unrotated && _localPosition == Vector3.Zero && _localScale == Vector3.One;
-        if (placedOnParent)
+        var parent = _parent;
+        if (parent != null && parent._dirty) parent.Recompute();
+        var q = _localRotation;
+        var s = _localScale;
+        var t = _localPosition;
+        bool unrotated = q == Quaternion.Identity;
+        if (unrotated && t == Vector3.Zero && s == Vector3.One)
         {
             // An object placed exactly on its parent (a picture on its own child, say) has the parent's matrix.
-            _world = _parent == null ? Matrix4x4.Identity : _parent.LocalToWorld;
-            _worldIsIdentity = _parent == null || _parent._worldIsIdentity;
-            _worldIsFlat = _parent == null || _parent._worldIsFlat;
+            if (parent == null) { _world = Matrix4x4.Identity; _worldIsIdentity = true; _worldIsFlat = true; }
+            else { _world = parent._world; _worldIsIdentity = parent._worldIsIdentity; _worldIsFlat = parent._worldIsFlat; }
             _dirty = false;
             return;
         }
-        // Scale × rotation × translation, written out: the rotation's rows scaled, the position
-        // as the last row (the same numbers the three matrix products give, for a fraction of the work).
-        var local = unrotated ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(_localRotation);
-        var s = _localScale;
-        local.M11 *= s.X; local.M12 *= s.X; local.M13 *= s.X;
-        local.M21 *= s.Y; local.M22 *= s.Y; local.M23 *= s.Y;
-        local.M31 *= s.Z; local.M32 *= s.Z; local.M33 *= s.Z;
-        local.M41 = _localPosition.X; local.M42 = _localPosition.Y; local.M43 = _localPosition.Z;
-        // Turned about z alone (every 2D turn): the matrix keeps x-y and z apart.
-        bool flat = _localRotation.X == 0f && _localRotation.Y == 0f;
-        if (_parent == null || _parent.IsIdentityInWorld)
+        _worldIsIdentity = false;
+        if (q.X != 0f || q.Y != 0f)
+        {
+            RecomputeTurnedInDepth(parent, q, s, t);
+            return;
+        }
+        // Turned about z alone (every 2D turn): the rotation's four x-y entries as the quaternion's
+        // matrix has them (1 − 2z², 2wz, −2wz, 1 − 2z²), scaled by rows; z and the position apart.
+        float c = 1f, n = 0f;
+        if (!unrotated) { c = 1f - 2f * (q.Z * q.Z); n = 2f * (q.W * q.Z); }
+        float a11 = c * s.X, a12 = n * s.X, a21 = -n * s.Y, a22 = c * s.Y, a33 = s.Z;
+        ref var w = ref _world;
+        if (parent == null || parent._worldIsIdentity)
         {
             // Under a parent that sits at the origin untouched (a plain holder object), the product is the local matrix.
-            _world = local;
-            _worldIsFlat = flat && (_parent == null || _parent._worldIsFlat);
+            w = new Matrix4x4(a11, a12, 0f, 0f, a21, a22, 0f, 0f, 0f, 0f, a33, 0f, t.X, t.Y, t.Z, 1f);
+            _worldIsFlat = parent == null || parent._worldIsFlat;
         }
-        else if (flat && _parent._worldIsFlat)
+        else if (parent._worldIsFlat)
         {
-            _world = FlatProduct(in local, in _parent._world);
+            // The product of two such matrices, only the entries that are not zero in both worked out.
+            ref readonly var b = ref parent._world;
+            w.M11 = a11 * b.M11 + a12 * b.M21; w.M12 = a11 * b.M12 + a12 * b.M22; w.M13 = 0f; w.M14 = 0f;
+            w.M21 = a21 * b.M11 + a22 * b.M21; w.M22 = a21 * b.M12 + a22 * b.M22; w.M23 = 0f; w.M24 = 0f;
+            w.M31 = 0f; w.M32 = 0f; w.M33 = a33 * b.M33; w.M34 = 0f;
+            w.M41 = t.X * b.M11 + t.Y * b.M21 + b.M41; w.M42 = t.X * b.M12 + t.Y * b.M22 + b.M42; w.M43 = t.Z * b.M33 + b.M43; w.M44 = 1f;
             _worldIsFlat = true;
         }
         else
         {
-            _world = local * _parent._world;
+            w = new Matrix4x4(a11, a12, 0f, 0f, a21, a22, 0f, 0f, 0f, 0f, a33, 0f, t.X, t.Y, t.Z, 1f) * parent._world;
             _worldIsFlat = false;
         }
-        _worldIsIdentity = false;
         _dirty = false;
     }
 
-    /// <summary>
-    /// <paramref name="a"/> × <paramref name="b"/> for two matrices that keep x-y and z apart: only
-    /// the entries that are not zero in both are worked out, giving the numbers the full product gives.
-    /// </summary>
-    private static Matrix4x4 FlatProduct(in Matrix4x4 a, in Matrix4x4 b) => new(
-        a.M11 * b.M11 + a.M12 * b.M21, a.M11 * b.M12 + a.M12 * b.M22, 0f, 0f,
-        a.M21 * b.M11 + a.M22 * b.M21, a.M21 * b.M12 + a.M22 * b.M22, 0f, 0f,
-        0f, 0f, a.M33 * b.M33, 0f,
-        a.M41 * b.M11 + a.M42 * b.M21 + b.M41, a.M41 * b.M12 + a.M42 * b.M22 + b.M42, a.M43 * b.M33 + b.M43, 1f);
-
-    /// <summary>The world matrix is the identity (worked out with it, never by comparing it).</summary>
-    private bool IsIdentityInWorld
+    /// <summary>The world matrix for a turn out of the x-y plane: the full products.</summary>
+    private void RecomputeTurnedInDepth(Transform? parent, Quaternion q, Vector3 s, Vector3 t)
     {
-        get { if (_dirty) Recompute(); return _worldIsIdentity; }
+        // Scale × rotation × translation, written out: the rotation's rows scaled, the position
+        // as the last row (the same numbers the three matrix products give, for a fraction of the work).
+        var local = Matrix4x4.CreateFromQuaternion(q);
+        local.M11 *= s.X; local.M12 *= s.X; local.M13 *= s.X;
+        local.M21 *= s.Y; local.M22 *= s.Y; local.M23 *= s.Y;
+        local.M31 *= s.Z; local.M32 *= s.Z; local.M33 *= s.Z;
+        local.M41 = t.X; local.M42 = t.Y; local.M43 = t.Z;
+        _world = parent == null || parent._worldIsIdentity ? local : local * parent._world;
+        _worldIsFlat = false;
+        _dirty = false;
     }
 
     internal override void OnCloneReset() => throw new InvalidOperationException("Transforms are rebuilt, not cloned");

@@ -7,6 +7,9 @@ namespace ToyClinic.Engine;
 /// nearly in sequence order. The kinds are found with a small hash table and sorted among
 /// themselves; the commands are dealt into their kind's stretch, and each stretch is put in
 /// sequence order by insertion, or by a full sort when it turns out to be far from it.
+/// Most frames need none of that: the commands come as a few long stretches, each of one kind
+/// and already in sequence order (a row of curls, a particle system), and putting the stretches
+/// in order is all there is to do. That is tried first.
 /// Allocates nothing once its buffers have grown to the scene.
 /// </summary>
 internal sealed class DrawOrder
@@ -19,9 +22,64 @@ internal sealed class DrawOrder
     private RankedKind[] _ranked = new RankedKind[64];
     private int[] _rank = new int[64];
     private int[] _next = new int[65];
+    private Stretch[] _stretches = new Stretch[64];
 
     /// <summary>Fills <paramref name="order"/> with the emission indexes of <paramref name="items"/>, back to front.</summary>
     public void Sort(ReadOnlySpan<DrawCommand> items, Span<int> order)
+    {
+        if (!SortByStretches(items, order)) SortByKinds(items, order);
+    }
+
+    /// <summary>
+    /// The order from stretches of neighbours of one kind in sequence order, when there are few of
+    /// them and those of one kind do not overlap in sequence; false (order untouched) otherwise.
+    /// </summary>
+    internal bool SortByStretches(ReadOnlySpan<DrawCommand> items, Span<int> order)
+    {
+        int n = items.Length;
+        if (n == 0) return true;
+        int most = n / 8 + 16; // more stretches than this and the general way is quicker
+        int count = 0;
+        int start = 0;
+        for (int i = 1; i <= n; i++)
+        {
+            if (i < n && SameKeys(in items[i - 1], in items[i]) && items[i].Sequence >= items[i - 1].Sequence) continue;
+            if (count == most) return false;
+            if (count == _stretches.Length) Array.Resize(ref _stretches, count * 2);
+            _stretches[count++] = new Stretch(Kind.Of(in items[start]), start, i - start, items[start].Sequence, items[i - 1].Sequence);
+            start = i;
+        }
+        var stretches = _stretches.AsSpan(0, count);
+        if (count > 1)
+        {
+            stretches.Sort();
+            // Stretches of one kind must follow each other without overlapping: (sequence, index) rises across them.
+            for (int r = 1; r < count; r++)
+            {
+                ref readonly var a = ref stretches[r - 1];
+                ref readonly var b = ref stretches[r];
+                if (!a.Kind.Equals(b.Kind)) continue;
+                if (a.LastSequence > b.FirstSequence || (a.LastSequence == b.FirstSequence && a.Start + a.Length > b.Start)) return false;
+            }
+        }
+        int w = 0;
+        for (int r = 0; r < count; r++)
+        {
+            int from = stretches[r].Start, end = from + stretches[r].Length;
+            for (int i = from; i < end; i++) order[w++] = i;
+        }
+        return true;
+    }
+
+    /// <summary>The same sort keys but the sequence, compared bit for bit (two zeros or two NaNs may differ: then two stretches are made of one kind, which is still right).</summary>
+    private static bool SameKeys(in DrawCommand a, in DrawCommand b) =>
+        a.Space == b.Space && a.SortLayer == b.SortLayer && a.SortOrder == b.SortOrder
+        && BitConverter.SingleToInt32Bits(a.Depth) == BitConverter.SingleToInt32Bits(b.Depth)
+        && a.GroupId == b.GroupId && a.InnerLayer == b.InnerLayer && a.InnerOrder == b.InnerOrder
+        && BitConverter.SingleToInt32Bits(a.InnerDepth) == BitConverter.SingleToInt32Bits(b.InnerDepth);
+
+    /// <summary>The general way: kinds found by hashing, commands dealt into their kind's stretch and each stretch sorted.</summary>
+    internal void SortByKinds(ReadOnlySpan<DrawCommand> items, Span<int> order)
     {
         int n = items.Length;
         if (_kindOf.Length < n)
@@ -167,6 +225,21 @@ internal sealed class DrawOrder
 
         public override bool Equals(object? obj) => obj is Kind k && Equals(k);
         public override int GetHashCode() => Hash;
+    }
+
+    /// <summary>Neighbouring commands of one kind in sequence order; ordered by kind, first sequence, then place.</summary>
+    private readonly struct Stretch(Kind kind, int start, int length, int firstSequence, int lastSequence) : IComparable<Stretch>
+    {
+        public readonly Kind Kind = kind;
+        public readonly int Start = start, Length = length, FirstSequence = firstSequence, LastSequence = lastSequence;
+
+        public int CompareTo(Stretch o)
+        {
+            int c = Kind.CompareTo(o.Kind);
+            if (c != 0) return c;
+            if (FirstSequence != o.FirstSequence) return FirstSequence < o.FirstSequence ? -1 : 1;
+            return Start.CompareTo(o.Start);
+        }
     }
 
     private readonly struct RankedKind(Kind kind, int index) : IComparable<RankedKind>

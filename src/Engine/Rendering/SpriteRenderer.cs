@@ -73,7 +73,7 @@ public sealed class SpriteRenderer : Renderer
     internal override void Emit(DrawList list)
     {
         if (Sprite == null || Color.A <= 0f) return;
-        var m = Transform.LocalToWorld;
+        ref readonly var m = ref Transform.World;
         ref var cmd = ref list.Add();
         cmd.Kind = DrawKind.Sprite;
         cmd.Space = DrawSpace.World;

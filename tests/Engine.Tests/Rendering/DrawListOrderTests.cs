@@ -59,4 +59,79 @@ public sealed class DrawListOrderTests
         made.Sort(Rule);
         Assert.Equal(made.Select(m => (int)m.Item1.FontSize), list.Commands.ToArray().Select(c => (int)c.FontSize));
     }
+
+    /// <summary>
+    /// Frames as scenes make them: stretches of neighbours of one kind with rising sequences (a row
+    /// of curls, a particle system). Stretches of one kind may come back later, may touch at one
+    /// sequence, or may overlap (which the quick way must hand on to the general one).
+    /// </summary>
+    [Theory]
+    [InlineData(11, 12, 40, false)]
+    [InlineData(12, 30, 25, false)]
+    [InlineData(13, 6, 200, false)]
+    [InlineData(14, 20, 30, true)]
+    [InlineData(15, 3, 100, true)]
+    public void Stretches_of_one_kind_come_out_in_the_documented_order(int seed, int stretches, int longest, bool overlapping)
+    {
+        var random = new Random(seed);
+        float[] depths = [0f, -0f, 1f, float.NaN];
+        var list = new DrawList();
+        var made = new List<(DrawCommand, int)>();
+        var nextSequence = new Dictionary<int, int>();
+        int index = 0;
+        for (int s = 0; s < stretches; s++)
+        {
+            int kind = random.Next(4);
+            int seq = nextSequence.GetValueOrDefault(kind, kind * 1000);
+            if (overlapping && random.Next(2) == 0) seq -= random.Next(1, 20);
+            int length = random.Next(1, longest + 1);
+            float depth = kind == 3 ? depths[random.Next(depths.Length)] : 0f;
+            float inner = random.Next(2) == 0 ? 0f : -0f;
+            int last = seq;
+            for (int k = 0; k < length; k++)
+            {
+                ref var c = ref list.Add();
+                c.Kind = DrawKind.SolidRect;
+                c.SortLayer = kind % 2; c.SortOrder = kind / 2;
+                if (random.Next(20) == 0) inner = -inner; // the same kind, other bits
+                c.Depth = depth;
+                c.InnerDepth = inner;
+                c.Sequence = seq;
+                last = seq;
+                if (random.Next(3) > 0) seq++; // ties inside a stretch too
+                c.FontSize = index;
+                made.Add((c, index++));
+            }
+            nextSequence[kind] = random.Next(3) == 0 ? last : last + 1; // sometimes the next one starts on this one's last sequence
+        }
+        var quick = new int[index];
+        bool tookQuickWay = new DrawOrder().SortByStretches(made.Select(m => m.Item1).ToArray(), quick);
+        list.Sort();
+
+        made.Sort(Rule);
+        var expected = made.Select(m => (int)m.Item1.FontSize).ToArray();
+        Assert.Equal(expected, list.Commands.ToArray().Select(c => (int)c.FontSize));
+        if (tookQuickWay) Assert.Equal(expected, quick);
+        if (!overlapping) Assert.True(tookQuickWay);
+    }
+
+    /// <summary>One kind throughout: sequence first, then emission place, however the stretches meet.</summary>
+    [Theory]
+    [InlineData(new[] { 5, 6, 3, 4, 5 }, new[] { 2, 3, 0, 4, 1 })]       // a later stretch ends on an earlier one's first sequence
+    [InlineData(new[] { 3, 4, 5, 5, 6 }, new[] { 0, 1, 2, 3, 4 })]       // one stretch with a tie
+    [InlineData(new[] { 1, 2, 3, 2, 3 }, new[] { 0, 1, 3, 2, 4 })]       // overlapping stretches
+    [InlineData(new[] { 7, 8, 1, 2, 8, 9 }, new[] { 2, 3, 0, 1, 4, 5 })] // touching at 8, in place order
+    public void Sequences_of_one_kind_come_out_by_sequence_then_place(int[] sequences, int[] expected)
+    {
+        var list = new DrawList();
+        for (int i = 0; i < sequences.Length; i++)
+        {
+            ref var c = ref list.Add();
+            c.Kind = DrawKind.SolidRect;
+            c.Sequence = sequences[i];
+            c.FontSize = i;
+        }
+        list.Sort();
+        Assert.Equal(expected, list.Commands.ToArray().Select(c => (int)c.FontSize));
+    }
 }

@@ -32,6 +32,7 @@ public static class GerraffeDenisAndSheepS8Scene
     {
         var camera = ClinicRoom.Set(SceneGiraffDenicController.Music);
         RamCast.BackToMenu(camera.SceneObject);
+        RamVoiceWarmUp.Start(RamVoiceWarmUp.StoryLines);
 
         var doctor = RamCast.Doctor(RamCast.DoctorSeat);
         var denis = RamCast.Denis(ClinicRoom.Entry);
