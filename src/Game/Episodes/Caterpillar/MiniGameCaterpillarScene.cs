@@ -59,6 +59,7 @@ public static class MiniGameCaterpillarScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-81", "vl-83", "vl-84", "vl-86", "vl-87");
         // The story's song goes on until the controller, starting after the stage, draws this scene's own.
         var camera = SceneStage.Set(Art + "background", Color.FromHex("#BDEBD8"), CaterpillarController.MusicPrefix + 1);
         VisitCast.BackToMenu(camera);

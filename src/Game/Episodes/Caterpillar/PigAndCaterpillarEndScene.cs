@@ -11,6 +11,7 @@ public static class PigAndCaterpillarEndScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-88", "vl-89", "vl-66");
         VisitCast.BackToMenu(ClinicRoom.Set(PigControllerEnd.Music));
         var wubbo = VisitCast.Doctor(ClinicRoom.DoctorSpot);
         var pig = VisitCast.Pig(PigController.PigStandPoint, AnimatorState.Idle, VisitCast.MendedToySkin);

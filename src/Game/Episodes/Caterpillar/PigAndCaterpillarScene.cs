@@ -11,6 +11,7 @@ public static class PigAndCaterpillarScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-77", "vl-78", "vl-79", "vl-80");
         // The controller starts the same song; the stage names it, as every scene does.
         VisitCast.BackToMenu(ClinicRoom.Set(PigController.Music));
         var wubbo = VisitCast.Doctor(ClinicRoom.DoctorSpot);

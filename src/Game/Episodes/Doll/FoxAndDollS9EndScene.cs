@@ -19,6 +19,7 @@ public static class FoxAndDollS9EndScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-209", "vl-210", "vl-211", "vl-66");
         // The controller starts no song; back in the room, the room's song.
         var camera = ClinicRoom.Set(FoxAndDollS9Scene.RoomSong);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;

@@ -14,6 +14,7 @@ public static class FoxAndDollS9Scene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-193", "vl-194", "vl-195", "vl-196", "vl-197");
         // The controller starts no song: the room's is the hall's, so it goes on from there.
         var camera = ClinicRoom.Set(RoomSong);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;

@@ -54,6 +54,7 @@ public static class MiniGameButteriDollScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-200", "vl-201", "vl-202", "vl-203", "vl-204", "vl-199", "vl-205", "vl-206", "vl-207", "vl-208");
         // The stage names the first of the close-up's two songs; the battery controller picks one of them as it starts.
         var camera = SceneStage.Set(Art + "closeup_background", Color.FromHex("#BDEBD8"), "BackgraundMusic_1");
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;

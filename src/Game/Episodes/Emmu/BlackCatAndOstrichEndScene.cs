@@ -16,6 +16,7 @@ public static class BlackCatAndOstrichEndScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-168", "vl-169", "vl-170", "vl-66");
         var camera = ClinicRoom.Set(BlackCatControllerNext.Music);
         EmmuCast.BackToMenu(camera.SceneObject);
 

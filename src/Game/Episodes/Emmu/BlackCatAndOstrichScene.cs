@@ -19,6 +19,7 @@ public static class BlackCatAndOstrichScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-150", "vl-151", "vl-152", "vl-153", "vl-154", "vl-155");
         // The controller starts the same song itself; the stage's keeps it going from the first frame.
         var camera = ClinicRoom.Set(BlackCatController.Music);
         EmmuCast.BackToMenu(camera.SceneObject);

@@ -52,6 +52,7 @@ public static class MiniGameEmmuScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-164", "vl-165", "vl-166", "vl-167");
         // The controller picks one of the two visit songs as it starts.
         var camera = SceneStage.Set(Art + "background", Color.FromHex("#BDEBD8"), BlackCatController.Music);
         EmmuCast.BackToMenu(camera.SceneObject);

@@ -12,6 +12,7 @@ public static class GerraffeMatildaAndHareEndScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-66");
         HareCast.BackToMenu(ClinicRoom.Set(GerraffeMatildaEnd.Music));
         var doctor = HareCast.Doctor(HareCast.DoctorSeat);
         var matilda = HareCast.Matilda(HareCast.ShowSpot, AnimatorState.Idle, HareCast.MendedSkin);

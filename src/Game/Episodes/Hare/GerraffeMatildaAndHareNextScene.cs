@@ -16,6 +16,7 @@ public static class GerraffeMatildaAndHareNextScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-40", "vl-41", "vl-42", "vl-43", "vl-44", "vl-45");
         HareCast.BackToMenu(ClinicRoom.Set(GerraffeMatildaAndHareControllerNext.Music));
         var doctor = HareCast.Doctor(HareCast.DoctorSeat);
         var matilda = HareCast.Matilda(HareCast.ShowSpot, AnimatorState.Idle3);

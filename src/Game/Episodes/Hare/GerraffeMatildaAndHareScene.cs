@@ -12,6 +12,7 @@ public static class GerraffeMatildaAndHareScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-29", "vl-30", "vl-31");
         HareCast.BackToMenu(ClinicRoom.Set(GerraffeMatildaAndHareController.Music));
         var doctor = HareCast.Doctor(HareCast.DoctorSeat);
         var matilda = HareCast.Matilda(HareCast.EntryPoint, AnimatorState.Idle);

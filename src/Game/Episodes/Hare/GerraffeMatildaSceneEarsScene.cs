@@ -21,6 +21,7 @@ public static class GerraffeMatildaSceneEarsScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-54");
         HareCast.BackToMenu(ClinicRoom.Set(GerraffeMatildaController.Music));
         var doctor = HareCast.Doctor(HareCast.DoctorSeat);
         var matilda = HareCast.Matilda(HareCast.ShowSpot, AnimatorState.Idle);

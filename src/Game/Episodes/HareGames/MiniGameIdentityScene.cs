@@ -31,6 +31,7 @@ public static class MiniGameIdentityScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-32", "vl-33", "vl-34", "vl-35", "vl-36", "vl-37", "vl-38");
         HareCloseUp.Set();
         var controller = new SceneObject("Identity Controller");
         controller.SetActive(false);

@@ -33,6 +33,7 @@ public static class MiniGameSuitableEarsScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-46", "vl-53", "vl-47", "vl-48", "vl-49", "vl-50", "vl-51");
         HareCloseUp.Set();
         var controller = new SceneObject("Ears Controller");
         controller.SetActive(false);

@@ -31,6 +31,7 @@ public static class MiniGameTabletsHareScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-61", "vl-65", "vl-62", "vl-63", "vl-64");
         HareCloseUp.Set();
         var controller = new SceneObject("Tablets Controller");
         controller.SetActive(false);

@@ -30,5 +30,9 @@ public static class CrocodaleScene
         ShadowSize = new Vector2(7.6f, 0.8f),
     };
 
-    public static void Build(Scene scene) => RepairStage.Build<CrocodController, OnTapCrokod>(Layout);
+    public static void Build(Scene scene)
+    {
+        VoiceWarmUp.Start("vl-232", "vl-233", "vl-234", "vl-236", "vl-237", "vl-228", "vl-229", "vl-231", "vl-238", "vl-239");
+        RepairStage.Build<CrocodController, OnTapCrokod>(Layout);
+    }
 }

@@ -29,5 +29,9 @@ public static class LadybugScene
         ShadowSize = new Vector2(6.6f, 0.9f),
     };
 
-    public static void Build(Scene scene) => RepairStage.Build<LadybugController, OnTapLadybug>(Layout);
+    public static void Build(Scene scene)
+    {
+        VoiceWarmUp.Start("vl-218", "vl-221", "vl-223", "vl-224", "vl-217", "vl-220", "vl-225", "vl-226", "vl-227");
+        RepairStage.Build<LadybugController, OnTapLadybug>(Layout);
+    }
 }

@@ -18,6 +18,7 @@ public static class LittleCharacterScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-212", "vl-213", "vl-214", "vl-215", "vl-216");
         var camera = ClinicRoom.Set(Song);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 

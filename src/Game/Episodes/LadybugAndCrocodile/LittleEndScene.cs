@@ -13,6 +13,7 @@ public static class LittleEndScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-243", "vl-244", "vl-245", "vl-66");
         var camera = ClinicRoom.Set(SongPlaying() ?? FallbackSong);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 

@@ -13,7 +13,7 @@ public static class GerraffeDenisAndSheepS8EndScene
     {
         var camera = ClinicRoom.Set(GerrafeDenisEndController.Music);
         RamCast.BackToMenu(camera.SceneObject);
-        RamVoiceWarmUp.Start(RamVoiceWarmUp.FarewellLines);
+        VoiceWarmUp.Start("vl-191", "vl-192", "vl-66");
 
         var doctor = RamCast.Doctor(RamCast.DoctorSeat);
         var denis = RamCast.Denis(RamCast.DenisSpot, RamCast.MendedSkin);

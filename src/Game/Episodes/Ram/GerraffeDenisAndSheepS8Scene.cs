@@ -32,7 +32,7 @@ public static class GerraffeDenisAndSheepS8Scene
     {
         var camera = ClinicRoom.Set(SceneGiraffDenicController.Music);
         RamCast.BackToMenu(camera.SceneObject);
-        RamVoiceWarmUp.Start(RamVoiceWarmUp.StoryLines);
+        VoiceWarmUp.Start("vl-171", "vl-172", "vl-173", "vl-174", "vl-175");
 
         var doctor = RamCast.Doctor(RamCast.DoctorSeat);
         var denis = RamCast.Denis(ClinicRoom.Entry);

@@ -74,7 +74,7 @@ public static class MiniGameDrinkLambScene
     {
         var camera = SceneStage.Set(Art + "closeup_background", Color.FromHex("#CFEAF6"), "BackgraundMusic_1");
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
-        RamVoiceWarmUp.Start(RamVoiceWarmUp.WoolCareLines);
+        VoiceWarmUp.Start("vl-176", "vl-186", "vl-179", "vl-180", "vl-182", "vl-184", "vl-185", "vl-188", "vl-190");
 
         var doctor = new SceneObject("Wubbo (off screen)");
         doctor.Transform.Position = new Vector3(0f, -30f, 0f); // heard, not seen: his lines show as captions

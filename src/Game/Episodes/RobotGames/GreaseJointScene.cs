@@ -39,6 +39,7 @@ public static class GreaseJointScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-114", "vl-115");
         RobotCloseUp.Stage("oil_background", Color.FromHex("#CDEEDF"));
 
         var controllerObject = new SceneObject(ControllerName);

@@ -41,6 +41,7 @@ public static class UziScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-119", "vl-124", "vl-125");
         RobotCloseUp.Stage("uzi_background", Color.FromHex("#CFE9F7"));
 
         var controllerObject = new SceneObject(ControllerName);

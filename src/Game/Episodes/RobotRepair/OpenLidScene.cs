@@ -70,6 +70,7 @@ public static class OpenLidScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-128", "vl-132", "vl-130", "vl-134", "vl-129", "vl-139", "vl-138", "vl-123_17", "vl-140", "vl-142");
         var camera = SceneStage.Set(Art + "background", Color.FromHex("#CFE6EC"), Music);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 

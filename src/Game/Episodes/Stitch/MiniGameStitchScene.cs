@@ -52,6 +52,7 @@ public static class MiniGameStitchScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-55", "vl-57", "vl-59", "vl-60");
         var camera = SceneStage.Set(Art + "background", Color.FromHex("#F7C6A3"), NeedleGameController.MusicPrefix + 1);
         // Painted for the view the game opens and ends on (the controller puts the camera there).
         scene.Roots.First(r => r.Name == SceneStage.BackgroundName).Transform.Position = new Vector3(0f, NeedleGameController.EndCameraPosition.Y, 0f);

@@ -11,6 +11,7 @@ public static class WoodcutterEndScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-143", "vl-144", "vl-66");
         WoodcutterCast.BackToMenu(ClinicRoom.Set(WoodcutterCast.Music));
         var wubbo = WoodcutterCast.Doctor(WoodcutterCast.ListenSpot);
         var louie = WoodcutterCast.Louie(WoodcutterCast.LouieAside, AnimatorState.Idle);

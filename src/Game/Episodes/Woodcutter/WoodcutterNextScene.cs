@@ -11,6 +11,7 @@ public static class WoodcutterNextScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-116", "vl-117", "vl-118");
         WoodcutterCast.BackToMenu(ClinicRoom.Set(WoodcutterCast.Music));
         var wubbo = WoodcutterCast.Doctor(ClinicRoom.DoctorSpot);
         var louie = WoodcutterCast.Louie(WoodcutterCast.LouieAside, AnimatorState.Idle);

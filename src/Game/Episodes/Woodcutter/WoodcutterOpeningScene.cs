@@ -11,6 +11,7 @@ public static class WoodcutterOpeningScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-126", "vl-127");
         WoodcutterCast.BackToMenu(ClinicRoom.Set(WoodcutterCast.Music));
         var wubbo = WoodcutterCast.Doctor(ClinicRoom.DoctorSpot);
         var louie = WoodcutterCast.Louie(WoodcutterCast.Doorway, AnimatorState.Idle);

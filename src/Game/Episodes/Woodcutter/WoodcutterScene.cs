@@ -11,6 +11,7 @@ public static class WoodcutterScene
 
     public static void Build(Scene scene)
     {
+        VoiceWarmUp.Start("vl-108", "vl-109", "vl-110", "vl-111", "vl-112");
         WoodcutterCast.BackToMenu(ClinicRoom.Set(WoodcutterCast.Music));
         var wubbo = WoodcutterCast.Doctor(ClinicRoom.DoctorSpot);
         var louie = WoodcutterCast.Louie(WoodcutterCast.Doorway, AnimatorState.walk_toy2);

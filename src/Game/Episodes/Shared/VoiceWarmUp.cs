@@ -1,7 +1,7 @@
 using ToyClinic.Engine.Audio;
 using ToyClinic.Framework.Localization;
 
-namespace ToyClinic.Game.Episodes.Lion;
+namespace ToyClinic.Game.Episodes;
 
 /// <summary>
 /// Readies a scene's voice lines while its curtain is still down. A line's clip is made the first
