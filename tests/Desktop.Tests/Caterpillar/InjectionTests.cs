@@ -4,6 +4,7 @@ using ToyClinic.Game;
 using ToyClinic.Game.Characters;
 using ToyClinic.Game.Episodes.Caterpillar;
 using ToyClinic.Game.Progress;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.Caterpillar.PigVisitRun;
 
 namespace ToyClinic.Desktop.Tests.Caterpillar;

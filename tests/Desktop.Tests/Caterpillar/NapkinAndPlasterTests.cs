@@ -5,6 +5,7 @@ using ToyClinic.Game.Characters;
 using ToyClinic.Game.Episodes.Caterpillar;
 using ToyClinic.Game.Interaction;
 using ToyClinic.Game.Progress;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.Caterpillar.PigVisitRun;
 
 namespace ToyClinic.Desktop.Tests.Caterpillar;

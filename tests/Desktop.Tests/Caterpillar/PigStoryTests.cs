@@ -4,6 +4,7 @@ using ToyClinic.Engine.Skeletal;
 using ToyClinic.Game;
 using ToyClinic.Game.Characters;
 using ToyClinic.Game.Episodes.Caterpillar;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.Caterpillar.PigVisitRun;
 
 namespace ToyClinic.Desktop.Tests.Caterpillar;

@@ -2,6 +2,7 @@ using ToyClinic.Desktop.Tests.Flow;
 using ToyClinic.Engine;
 using ToyClinic.Game;
 using ToyClinic.Game.Episodes.Caterpillar;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.Caterpillar.PigVisitRun;
 
 namespace ToyClinic.Desktop.Tests.Caterpillar;

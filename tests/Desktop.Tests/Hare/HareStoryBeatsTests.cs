@@ -4,6 +4,7 @@ using ToyClinic.Engine.Skeletal;
 using ToyClinic.Game.Characters;
 using ToyClinic.Game.Episodes.Hare;
 using ToyClinic.Game.Progress;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.Hare.HareStoryRun;
 
 namespace ToyClinic.Desktop.Tests.Hare;

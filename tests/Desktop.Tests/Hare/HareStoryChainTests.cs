@@ -3,6 +3,7 @@ using ToyClinic.Engine;
 using ToyClinic.Framework.Scenes;
 using ToyClinic.Game;
 using ToyClinic.Game.Progress;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.Hare.HareStoryRun;
 
 namespace ToyClinic.Desktop.Tests.Hare;

@@ -12,40 +12,26 @@ namespace ToyClinic.Desktop.Tests.Hare;
 /// The whole game started as the program starts it (real voices, effects and songs) and opened at
 /// one of the hare's story scenes, with every scene switch asked for written down in order.
 /// </summary>
-public sealed class HareStoryRun : IDisposable
+public sealed class HareStoryRun : VisitRun
 {
-    public const float Dt = GameRun.Dt;
-    public readonly GameRun Game = new();
     /// <summary>The target of every switch asked for since the scene opened, in order.</summary>
     public readonly List<string> Switches = new();
     private TransitionHandler? _seen;
     private bool _watching;
-
-    public void Dispose()
-    {
-        EngineLoop.FrameEnded -= Watch;
-        Game.Dispose();
-    }
+    private float _openedAt;
 
     /// <summary>Starts at <paramref name="scene"/> with <paramref name="served"/> patients served, in <paramref name="language"/>, stopped on its first frame.</summary>
     public void Open(string scene, int served = 2, bool autoplay = false, SystemLanguage language = SystemLanguage.English)
     {
         Application.SystemLanguage = language;
-        Prefs.SetInt(GameManager.GameModePrefsKeyName, 1);
-        Prefs.SetInt(GameManager.ServicedCharactersCountPrefsKeyName, served);
-        Game.Start(autoplay, scene);
-        Assert.True(GameRun.Until(() => SceneManager.ActiveScene.Name == scene, 20f), "never reached " + scene);
+        OpenAt(scene, served, autoplay);
         _seen = SceneLoaderBase.GetTransitionHandler();
         _watching = true;
-        EngineLoop.FrameEnded += Watch;
-        SceneStart = Time.UnscaledNow;
+        _openedAt = Time.UnscaledNow;
     }
 
-    public float SceneStart { get; private set; }
-    public float Since => Time.UnscaledNow - SceneStart;
-
-    public static bool Until(Func<bool> condition, float seconds = 30f) => GameRun.Until(condition, seconds);
-    public static void Run(float seconds) => GameRun.Run(seconds);
+    /// <summary>Seconds of unscaled time since the scene came in.</summary>
+    public float Since => Time.UnscaledNow - _openedAt;
 
     /// <summary>
     /// Every error line logged, except the loader's note that one of the visit's close-ups is not
@@ -57,8 +43,6 @@ public sealed class HareStoryRun : IDisposable
 
     private static readonly string[] CloseUps =
         { nameof(Scenes.MiniGameIdentity), nameof(Scenes.MiniGameSuitableEars), nameof(Scenes.MiniGameStitch), nameof(Scenes.MiniGameTabletsHare) };
-
-    public static int Served() => Prefs.GetInt(GameManager.ServicedCharactersCountPrefsKeyName);
 
     public static bool Speaking(string key) => AudioControllerBase.IsSoundPlaying(key);
 
@@ -77,7 +61,8 @@ public sealed class HareStoryRun : IDisposable
         EngineLoop.Step(Dt);
     }
 
-    private void Watch()
+    /// <summary>Notes the switches asked for once the scene is on; no sounds.</summary>
+    protected override void OnFrameEnded()
     {
         if (!_watching) return;
         var handler = SceneLoaderBase.GetTransitionHandler();

@@ -1,6 +1,7 @@
 using ToyClinic.Engine;
 using ToyClinic.Game.Episodes.HareGames;
 using ToyClinic.Game.Progress;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.HareGames.HareGamesRun;
 
 namespace ToyClinic.Desktop.Tests.HareGames;

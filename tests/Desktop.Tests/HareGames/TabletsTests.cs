@@ -4,6 +4,7 @@ using ToyClinic.Game;
 using ToyClinic.Game.Episodes.HareGames;
 using ToyClinic.Game.Interaction;
 using ToyClinic.Game.Progress;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.HareGames.HareGamesRun;
 
 namespace ToyClinic.Desktop.Tests.HareGames;

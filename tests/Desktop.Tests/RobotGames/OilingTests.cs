@@ -4,6 +4,7 @@ using ToyClinic.Engine;
 using ToyClinic.Game;
 using ToyClinic.Game.Episodes.RobotGames;
 using ToyClinic.Game.Interaction;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.RobotGames.RobotGamesRun;
 
 namespace ToyClinic.Desktop.Tests.RobotGames;

@@ -5,6 +5,7 @@ using ToyClinic.Game;
 using ToyClinic.Game.Characters;
 using ToyClinic.Game.Episodes.RobotRepair;
 using ToyClinic.Game.Progress;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.RobotRepair.RepairRun;
 
 namespace ToyClinic.Desktop.Tests.RobotRepair;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ToyClinic.Engine;
 using ToyClinic.Game.Episodes.RobotRepair;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.RobotRepair.RepairRun;
 
 namespace ToyClinic.Desktop.Tests.RobotRepair;

@@ -14,80 +14,22 @@ namespace ToyClinic.Desktop.Tests.RobotRepair;
 /// sounds that start written down, a finger that presses and drags in the world, and the moves a
 /// child makes to get through each stage.
 /// </summary>
-public sealed class RepairRun : IDisposable
+public sealed class RepairRun : VisitRun
 {
-    public const float Dt = GameRun.Dt;
-    public readonly GameRun Game = new();
-    /// <summary>Every sound that started, in order: its group, its name and the game time.</summary>
-    public readonly List<(StreamGroup Group, string Name, float At)> Heard = new();
-    private readonly Dictionary<Framework.Audio.AudioStream, string> _playing = new();
-
-    public void Dispose()
-    {
-        EngineLoop.FrameEnded -= Listen;
-        Game.Dispose();
-    }
-
     /// <summary>Starts the game at the repair; <paramref name="muted"/> turns the sounds off first.</summary>
     public TipController Open(bool muted = false, bool autoplay = false, int seed = 1234)
     {
-        Prefs.SetInt(GameManager.GameModePrefsKeyName, 1);
-        Prefs.SetInt(GameManager.ServicedCharactersCountPrefsKeyName, 8);
-        if (muted) GameSettings.EnableSounds(false);
-        GameRandom.Seed(seed);
-        Game.Start(autoplay, OpenLidScene.Name);
-        EngineLoop.FrameEnded += Listen;
-        Assert.True(Until(() => SceneManager.ActiveScene.Name == OpenLidScene.Name, 20f), "never reached the repair");
+        OpenAt(OpenLidScene.Name, 8, autoplay, called: "the repair", beforeStart: () =>
+        {
+            if (muted) GameSettings.EnableSounds(false);
+            GameRandom.Seed(seed);
+        });
         // The curtain up: a finger reaches the scene now.
         Assert.True(Until(() => GameRun.IsIn(OpenLidScene.Name), 10f), "the curtain never rose");
         return Repair();
     }
 
     public static TipController Repair() => SceneObject.FindFirst<TipController>()!;
-
-    public static void Run(float seconds) => GameRun.Run(seconds);
-
-    public static bool Until(Func<bool> condition, float seconds = 30f) => GameRun.Until(condition, seconds);
-
-    /// <summary>The scene a switch now under way is going to, or null.</summary>
-    public static string? Asked() => SceneLoaderBase.IsLoadingLevel() ? SceneLoaderBase.GetTargetSceneName() : null;
-
-    public List<string> HeardIn(StreamGroup group) => Heard.Where(h => h.Group == group).Select(h => h.Name).ToList();
-
-    public bool WasHeard(string name) => Heard.Any(h => h.Name == name);
-
-    // ---- the finger ----
-
-    public static void At(Vector3 world, bool down)
-    {
-        Engine.Input.SetPointerFromWorld(world, down);
-        EngineLoop.Step(Dt);
-    }
-
-    /// <summary>Press, carry in even steps, a few frames at the end, let go.</summary>
-    public static void Drag(Vector3 from, Vector3 to, int frames = 20)
-    {
-        At(from, true);
-        for (int i = 1; i <= frames; i++) At(Vector3.Lerp(from, to, i / (float)frames), true);
-        for (int i = 0; i < 3; i++) At(to, true);
-        At(to, false);
-    }
-
-    /// <summary>Press at the first point, carry through the others in turn, let go.</summary>
-    public static void DragVia(params Vector3[] points)
-    {
-        At(points[0], true);
-        for (int p = 1; p < points.Length; p++)
-            for (int i = 1; i <= 12; i++) At(Vector3.Lerp(points[p - 1], points[p], i / 12f), true);
-        for (int i = 0; i < 3; i++) At(points[^1], true);
-        At(points[^1], false);
-    }
-
-    public static void Escape()
-    {
-        Engine.Input.PressKey(KeyCode.Escape);
-        EngineLoop.Step(Dt);
-    }
 
     /// <summary>The piece can be taken now: shown, pressable, lying still.</summary>
     public static bool Ready(DraggableObject? piece) =>
@@ -161,23 +103,5 @@ public sealed class RepairRun : IDisposable
     {
         var can = game._maslo!;
         Drag(can.Transform.Position - can.shift, game._masloTarget!.Position - can.shift);
-    }
-
-    // ---- what is heard ----
-
-    private void Listen()
-    {
-        foreach (StreamGroup group in Enum.GetValues<StreamGroup>())
-        {
-            var container = Framework.Audio.AudioControllerBase.TryGetGroup((int)group);
-            if (container == null) continue;
-            foreach (var s in container.Streams)
-            {
-                if (!s.playing) { _playing.Remove(s); continue; }
-                var name = s.GetClipName();
-                if (!_playing.TryGetValue(s, out var was) || was != name) Heard.Add((group, name, Time.Now));
-                _playing[s] = name;
-            }
-        }
     }
 }

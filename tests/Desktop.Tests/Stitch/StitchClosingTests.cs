@@ -5,6 +5,7 @@ using ToyClinic.Game.Interaction;
 using ToyClinic.Game;
 using ToyClinic.Game.Episodes.Stitch;
 using ToyClinic.Game.Progress;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.Stitch.StitchRun;
 
 namespace ToyClinic.Desktop.Tests.Stitch;
@@ -32,7 +33,7 @@ public sealed class StitchClosingTests : IDisposable
     {
         float limp = EarsHeight;
         var home = _game._needle!.Transform.Position;
-        Drag(First(_game), Second(_game));
+        Stroke(First(_game), Second(_game));
         // Through the fabric and on its way back: nothing of the closing yet.
         Assert.True(Until(() => _game._needlePairs[^1]._stejka!.ActiveSelf, 2.1f));
         Run(0.9f);
@@ -94,7 +95,7 @@ public sealed class StitchClosingTests : IDisposable
     [InlineData(9.0f)]   // the cloud and the doctor's praise
     public void Escape_at_any_moment_of_the_end_goes_to_the_menu_and_the_tablets_never_come(float after)
     {
-        Drag(First(_game), Second(_game));
+        Stroke(First(_game), Second(_game));
         Run(after);
         Escape();
         Assert.Equal(nameof(Scenes.MainMenu), Asked());

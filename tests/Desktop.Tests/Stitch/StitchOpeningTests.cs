@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyClinic.Engine;
 using ToyClinic.Game;
 using ToyClinic.Game.Episodes.Stitch;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.Stitch.StitchRun;
 
 namespace ToyClinic.Desktop.Tests.Stitch;

@@ -12,79 +12,25 @@ namespace ToyClinic.Desktop.Tests.Stitch;
 /// The game started as the program starts it and opened at the stitching close-up, with every
 /// sound that starts written down, and a finger that presses and drags in the world.
 /// </summary>
-public sealed class StitchRun : IDisposable
+public sealed class StitchRun : VisitRun
 {
-    public const float Dt = GameRun.Dt;
-    public readonly GameRun Game = new();
-    /// <summary>Every sound that started, in order: its group, its name and the game time.</summary>
-    public readonly List<(StreamGroup Group, string Name, float At)> Heard = new();
-    private readonly Dictionary<Framework.Audio.AudioStream, string> _playing = new();
-
-    public void Dispose()
-    {
-        EngineLoop.FrameEnded -= Listen;
-        Game.Dispose();
-    }
-
     /// <summary>Opens the close-up (sounds on or muted) and stops on its first frame.</summary>
     public NeedleGameController Open(bool sounds = true, bool autoplay = false, int served = 2)
     {
-        Prefs.SetInt(GameManager.GameModePrefsKeyName, 1);
-        Prefs.SetInt(GameManager.ServicedCharactersCountPrefsKeyName, served);
-        Game.Start(autoplay, MiniGameStitchScene.Name);
         // Muted before the close-up starts, as a child who switched sounds off in the menu has it.
-        if (!sounds) GameSettings.EnableSounds(false);
-        EngineLoop.FrameEnded += Listen;
-        Assert.True(GameRun.Until(() => SceneManager.ActiveScene.Name == MiniGameStitchScene.Name, 20f), "never reached the close-up");
-        SceneStart = Time.Now;
+        OpenAt(MiniGameStitchScene.Name, served, autoplay, sounds, called: "the close-up");
         // The curtain lifts before a finger can reach anything.
         Assert.True(GameRun.Until(() => GameRun.IsIn(MiniGameStitchScene.Name), 5f), "the curtain never lifted");
         Assert.Equal(sounds, GameSettings.IsSoundsEnabled());
         return SceneObject.FindFirst<NeedleGameController>()!;
     }
 
-    public float SceneStart { get; private set; }
-
-    public float SinceStart => Time.Now - SceneStart;
-
-    public static void Run(float seconds) => GameRun.Run(seconds);
-
-    public static bool Until(Func<bool> condition, float seconds = 30f) => GameRun.Until(condition, seconds);
-
-    /// <summary>The scene a switch now under way is going to, or null.</summary>
-    public static string? Asked() => SceneLoaderBase.IsLoadingLevel() ? SceneLoaderBase.GetTargetSceneName() : null;
-
-    public List<string> HeardIn(StreamGroup group) => Heard.Where(h => h.Group == group).Select(h => h.Name).ToList();
-
-    public int Count(string name) => Heard.Count(h => h.Name == name);
-
-    // ---- the finger ----
-
-    public static void At(Vector3 world, bool down)
-    {
-        Engine.Input.SetPointerFromWorld(world, down);
-        EngineLoop.Step(Dt);
-    }
-
-    /// <summary>A press and a release a frame later.</summary>
-    public static void Tap(Vector3 world)
-    {
-        At(world, true);
-        At(world, false);
-    }
-
-    /// <summary>Presses at <paramref name="from"/>, carries the finger to <paramref name="to"/> and lets go there.</summary>
-    public static void Drag(Vector3 from, Vector3 to, int frames = 12)
+    /// <summary>Presses at <paramref name="from"/>, carries the finger to <paramref name="to"/> and lets go there at once: a stitch's stroke.</summary>
+    public static void Stroke(Vector3 from, Vector3 to, int frames = 12)
     {
         At(from, true);
         for (int i = 1; i <= frames; i++) At(Vector3.Lerp(from, to, i / (float)frames), true);
         At(to, false);
-    }
-
-    public static void Escape()
-    {
-        Engine.Input.PressKey(KeyCode.Escape);
-        EngineLoop.Step(Dt);
     }
 
     /// <summary>The middle of the needle's box, where a finger lands on it.</summary>
@@ -115,26 +61,10 @@ public sealed class StitchRun : IDisposable
     public static void SewOne(NeedleGameController game)
     {
         int before = game._stejkaCount;
-        Drag(First(game), Second(game));
+        Stroke(First(game), Second(game));
         Assert.True(Until(() => game._stejkaCount == before + 1, 4f), "the stitch was never finished");
     }
 
     public static void Near(Vector3 expected, Vector3 actual, float within = 0.01f) =>
         Assert.True(Vector3.Distance(expected, actual) <= within, $"expected {expected}, was {actual}");
-
-    private void Listen()
-    {
-        foreach (StreamGroup group in Enum.GetValues<StreamGroup>())
-        {
-            var container = Framework.Audio.AudioControllerBase.TryGetGroup((int)group);
-            if (container == null) continue;
-            foreach (var s in container.Streams)
-            {
-                if (!s.playing) { _playing.Remove(s); continue; }
-                var name = s.GetClipName();
-                if (!_playing.TryGetValue(s, out var was) || was != name) Heard.Add((group, name, Time.Now));
-                _playing[s] = name;
-            }
-        }
-    }
 }

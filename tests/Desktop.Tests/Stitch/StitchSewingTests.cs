@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyClinic.Engine;
 using ToyClinic.Game;
 using ToyClinic.Game.Episodes.Stitch;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.Stitch.StitchRun;
 
 namespace ToyClinic.Desktop.Tests.Stitch;
@@ -29,8 +30,8 @@ public sealed class StitchSewingTests : IDisposable
         var b = Second(game);
         switch (way)
         {
-            case Way.DragFirstToSecond: Drag(a, b); break;
-            case Way.DragSecondToFirst: Drag(b, a); break;
+            case Way.DragFirstToSecond: Stroke(a, b); break;
+            case Way.DragSecondToFirst: Stroke(b, a); break;
             case Way.TapFirstThenSecond: Tap(a); Run(0.3f); Tap(b); break;
             case Way.TapSecondThenFirst: Tap(b); Run(0.3f); Tap(a); break;
             case Way.TapFirstTwice: Tap(a); Run(0.3f); Tap(a); break;
@@ -102,7 +103,7 @@ public sealed class StitchSewingTests : IDisposable
         var bare = Camera.Main!.Transform.Position with { Z = 0f } + new Vector3(-1.1f, -0.6f, 0f);
         Assert.Null(Physics2D.OverlapPoint(new Vector2(bare.X, bare.Y)));
         Tap(bare);
-        Drag(bare, bare + new Vector3(0.4f, 0.2f, 0f));
+        Stroke(bare, bare + new Vector3(0.4f, 0.2f, 0f));
         Run(0.2f);
         Assert.Null(_game._firstPoint);
         Assert.False(_game.IsSewing);
@@ -119,13 +120,13 @@ public sealed class StitchSewingTests : IDisposable
         SewOne(_game);
         Assert.Equal(1, _game._stejkaCount);
 
-        Drag(First(_game), Second(_game));
+        Stroke(First(_game), Second(_game));
         Assert.True(_game.IsSewing);
         // Everywhere a child might poke while the needle is busy: the hidden points, the needle, the stitch just sewn.
         for (int i = 0; i < 6; i++)
         {
             Tap(nextFirst);
-            Drag(nextSecond, nextFirst, 4);
+            Stroke(nextSecond, nextFirst, 4);
             Tap(NeedleMiddle(_game));
             Tap(_game._needlePairs[0].Transform.Position);
         }
@@ -146,7 +147,7 @@ public sealed class StitchSewingTests : IDisposable
     [Fact]
     public void Sewing_asked_for_again_while_a_stitch_is_sewn_is_refused()
     {
-        Drag(First(_game), Second(_game));
+        Stroke(First(_game), Second(_game));
         Assert.True(_game.IsSewing);
         _game.NeedleMove();
         _game.NeedleMove();
@@ -159,7 +160,7 @@ public sealed class StitchSewingTests : IDisposable
     [Fact]
     public void One_ten_second_frame_in_the_middle_of_a_stitch_finishes_it_and_opens_the_next()
     {
-        Drag(First(_game), Second(_game));
+        Stroke(First(_game), Second(_game));
         Run(0.5f);
         EngineLoop.Step(10f);
         Run(0.1f);

@@ -13,10 +13,8 @@ namespace ToyClinic.Desktop.Tests.Woodcutter;
 /// scenes, with every sound written down as it starts and stops, and every animation each
 /// character is asked to play, with the game time.
 /// </summary>
-public sealed class WoodcutterRun : IDisposable
+public sealed class WoodcutterRun : VisitRun
 {
-    public const float Dt = GameRun.Dt;
-    public readonly GameRun Game = new();
     /// <summary>Every sound heard: its group, its name, when it started and when it stopped (NaN while it plays).</summary>
     public readonly List<Heard> Sounds = new();
     /// <summary>Every animation a character switched to: who, what, when.</summary>
@@ -24,7 +22,8 @@ public sealed class WoodcutterRun : IDisposable
     private readonly Dictionary<Framework.Audio.AudioStream, Heard> _playing = new();
     private readonly Dictionary<PersonSpineAnimator, AnimatorState> _states = new();
 
-    public sealed class Heard
+    /// <summary>One sound heard, from its start to its stop.</summary>
+    public new sealed class Heard
     {
         public StreamGroup Group;
         public string Name = "";
@@ -32,28 +31,8 @@ public sealed class WoodcutterRun : IDisposable
         public float Stop = float.NaN;
     }
 
-    public void Dispose()
-    {
-        EngineLoop.FrameEnded -= Listen;
-        Game.Dispose();
-    }
-
     /// <summary>Starts the game at <paramref name="scene"/> in the main game with <paramref name="served"/> patients served; stops on its first frame.</summary>
-    public void Open(string scene, int served = 0, bool autoplay = false)
-    {
-        Prefs.SetInt(GameManager.GameModePrefsKeyName, 1);
-        Prefs.SetInt(GameManager.ServicedCharactersCountPrefsKeyName, served);
-        Game.Start(autoplay, scene);
-        EngineLoop.FrameEnded += Listen;
-        Assert.True(GameRun.Until(() => SceneManager.ActiveScene.Name == scene, 20f), "never reached " + scene);
-    }
-
-    public static void Run(float seconds) => GameRun.Run(seconds);
-
-    public static bool Until(Func<bool> condition, float seconds = 30f) => GameRun.Until(condition, seconds);
-
-    /// <summary>The scene a switch now under way is going to, or null.</summary>
-    public static string? Asked() => SceneLoaderBase.IsLoadingLevel() ? SceneLoaderBase.GetTargetSceneName() : null;
+    public void Open(string scene, int served = 0, bool autoplay = false) => OpenAt(scene, served, autoplay);
 
     /// <summary>Runs until a switch is asked for; its target and the game time then.</summary>
     public static (string? Scene, float At) UntilAsked(float seconds = 60f)
@@ -61,8 +40,6 @@ public sealed class WoodcutterRun : IDisposable
         Assert.True(Until(() => Asked() != null, seconds), "no switch was asked for");
         return (Asked(), Time.Now);
     }
-
-    public static int Served() => Prefs.GetInt(GameManager.ServicedCharactersCountPrefsKeyName);
 
     public static PersonBase Person(string name) => SceneObject.Find(name)!.GetComponent<PersonBase>()!;
 
@@ -98,13 +75,8 @@ public sealed class WoodcutterRun : IDisposable
     public static void Near(Vector3 expected, Vector3 actual, float within = 0.02f) =>
         Assert.True(Vector3.Distance(expected, actual) <= within, $"expected {expected}, was {actual}");
 
-    public static void Escape()
-    {
-        Engine.Input.PressKey(KeyCode.Escape);
-        EngineLoop.Step(Dt);
-    }
-
-    private void Listen()
+    /// <summary>Notes every sound's start and stop, and every animation switched to.</summary>
+    protected override void OnFrameEnded()
     {
         foreach (StreamGroup group in Enum.GetValues<StreamGroup>())
         {

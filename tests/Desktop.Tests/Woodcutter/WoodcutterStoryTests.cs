@@ -3,6 +3,7 @@ using ToyClinic.Engine;
 using ToyClinic.Game;
 using ToyClinic.Game.Characters;
 using ToyClinic.Game.Episodes.Woodcutter;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.Woodcutter.WoodcutterRun;
 
 namespace ToyClinic.Desktop.Tests.Woodcutter;
