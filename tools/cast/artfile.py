@@ -1,6 +1,7 @@
 """What the art generators share before and after they draw: where the repository's art lives,
 the palette of the look (ART.md), and how a picture is written out as an SVG file (its pivot,
-its box set by hand, a background cut to its exact size).
+its box set by hand, a background cut to its exact size); and the few small pictures several
+visits draw alike (the sparkle, a soft shadow, the plaster heart).
 
     import artfile as A              # with tools/cast on sys.path, as for svgkit
     A.write(A.folder("lion"), "bowl", part, pivot=("0.5", "0"))
@@ -8,7 +9,7 @@ its box set by hand, a background cut to its exact size).
 
 import os
 
-from svgkit import Box, Part
+from svgkit import OUTLINE, WHITE, Box, Part, C, P, R, fmt, shade_of
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
 ART = os.path.join(ROOT, "assets", "art")
@@ -77,3 +78,47 @@ class Canvas(Part):
 def canvas(name, w=2400, h=1000):
     """A Canvas; by default the size of a background (24 x 10 units)."""
     return Canvas(name, w, h)
+
+
+def W(x, y):
+    """World (x, y) on the 2400 x 1000 background sheet."""
+    return 1200 + 100 * x, 500 - 100 * y
+
+
+def heart_d(cx, cy, k=1.0):
+    """The path data of a heart about (cx, cy), `k` its scale (1 is about 92 px wide)."""
+    return ("M{0} {1} C{2} {3} {4} {5} {0} {6} C{7} {5} {8} {3} {0} {1} Z").format(
+        fmt(cx), fmt(cy - 22 * k), fmt(cx - 14 * k), fmt(cy - 44 * k), fmt(cx - 46 * k),
+        fmt(cy - 18 * k), fmt(cy + 30 * k), fmt(cx + 46 * k), fmt(cx + 14 * k))
+
+
+def plaster_heart(p, cx, cy, k=1.0, shift=None):
+    """A red heart with a cream plaster across it, drawn into `p`; its shade sits `shift` px to
+    the lower left (by default 4 px at scale 1, scaled with the heart)."""
+    d = 4 * k if shift is None else shift
+    p.shaded(P(heart_d(cx, cy, k)), TOMATO, shade_of(TOMATO, 0.82), dx=-d, dy=-d, sw=3)
+    p.fill(R(cx - 26 * k, cy - 10 * k, 52 * k, 18 * k, 6 * k), CREAM, sw=3)
+    p.fill(C(cx - 8 * k, cy - 1 * k, 2.5 * k), shade_of(CREAM, 0.7), outline=False)
+    p.fill(C(cx + 8 * k, cy - 1 * k, 2.5 * k), shade_of(CREAM, 0.7), outline=False)
+
+
+def sparkle():
+    """The four-pointed sparkle the close-ups burst on success."""
+    p = Part("sparkle")
+    d = "M0 -44 C6 -12 12 -6 44 0 C12 6 6 12 0 44 C-6 12 -12 6 -44 0 C-12 -6 -6 -12 0 -44 Z"
+    p.fill(P(d), SUN, sw=3)
+    p.fill(C(0, 0, 9), WHITE, outline=False)
+    return p
+
+
+def soft_shadow(name, rx, ry, middle, centre=0.38):
+    """A soft oval shadow of radii rx x ry, darkest (`centre`) in the middle, `middle` at 70 %,
+    fading out at its edge."""
+    p = Part(name)
+    p.defs.append('<radialGradient id="s"><stop offset="0" stop-color="%s" stop-opacity="%s"/>'
+                  '<stop offset="0.7" stop-color="%s" stop-opacity="%s"/>'
+                  '<stop offset="1" stop-color="%s" stop-opacity="0"/></radialGradient>'
+                  % (OUTLINE, centre, OUTLINE, middle, OUTLINE))
+    p.raw('<ellipse cx="0" cy="0" rx="%s" ry="%s" fill="url(#s)"/>' % (rx, ry))
+    bound(p, -rx, -ry, rx, ry)
+    return p

@@ -18,7 +18,7 @@ sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), ".."
 from svgkit import OUTLINE, WHITE, Part, E, C, P, R, fmt, shade_of, tint_of  # noqa: E402
 import artfile  # noqa: E402
 from artfile import (MINT, CREAM, WOOD, TOMATO, SUN, PINK, TEAL, LILAC,  # noqa: E402
-                     COBALT, GLOW, STEEL, STEEL_LT, Canvas, bound, pivot_of)
+                     COBALT, GLOW, STEEL, STEEL_LT, Canvas, W, bound, pivot_of, plaster_heart)
 
 OUT = artfile.folder("windup")
 
@@ -34,8 +34,6 @@ def write(name, part, pivot=None):
 # World (x, y) is sheet (1200 + 100x, 500 - 100y). The toy lies on a soft mat in the middle; the
 # tools wait on a tray at the right, the screwdriver at its top and the cord in its middle.
 
-def W(x, y):
-    return 1200 + 100 * x, 500 - 100 * y
 
 
 def table(name, mat, mat_edge, accent, mat_box, trinkets):
@@ -84,13 +82,7 @@ def table(name, mat, mat_edge, accent, mat_box, trinkets):
 
 
 def heart(p, cx, cy, k=1.0):
-    d = ("M{0} {1} C{2} {3} {4} {5} {0} {6} C{7} {5} {8} {3} {0} {1} Z").format(
-        fmt(cx), fmt(cy - 22 * k), fmt(cx - 14 * k), fmt(cy - 44 * k), fmt(cx - 46 * k),
-        fmt(cy - 18 * k), fmt(cy + 30 * k), fmt(cx + 46 * k), fmt(cx + 14 * k))
-    p.shaded(P(d), TOMATO, shade_of(TOMATO, 0.82), dx=-4, dy=-4, sw=3)
-    p.fill(R(cx - 26 * k, cy - 10 * k, 52 * k, 18 * k, 6 * k), CREAM, sw=3)
-    p.fill(C(cx - 8 * k, cy - 1 * k, 2.5 * k), shade_of(CREAM, 0.7), outline=False)
-    p.fill(C(cx + 8 * k, cy - 1 * k, 2.5 * k), shade_of(CREAM, 0.7), outline=False)
+    plaster_heart(p, cx, cy, k, shift=4)
 
 
 def spool(p, x, y, col):
@@ -220,21 +212,11 @@ def puff():
 
 
 def sparkle():
-    p = Part("sparkle")
-    d = "M0 -44 C6 -12 12 -6 44 0 C12 6 6 12 0 44 C-6 12 -12 6 -44 0 C-12 -6 -6 -12 0 -44 Z"
-    p.fill(P(d), SUN, sw=3)
-    p.fill(C(0, 0, 9), WHITE, outline=False)
-    write("sparkle", p)
+    write("sparkle", artfile.sparkle())
 
 
 def shadow():
-    p = Part("toy_shadow")
-    p.defs.append('<radialGradient id="s"><stop offset="0" stop-color="%s" stop-opacity="0.38"/>'
-                  '<stop offset="0.7" stop-color="%s" stop-opacity="0.22"/>'
-                  '<stop offset="1" stop-color="%s" stop-opacity="0"/></radialGradient>' % (OUTLINE, OUTLINE, OUTLINE))
-    p.raw('<ellipse cx="0" cy="0" rx="150" ry="34" fill="url(#s)"/>')
-    bound(p, -150, -34, 150, 34)
-    write("toy_shadow", p)
+    write("toy_shadow", artfile.soft_shadow("toy_shadow", 150, 34, 0.22))
 
 
 def main():

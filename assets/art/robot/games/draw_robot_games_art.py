@@ -19,22 +19,10 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "..", ".."))
 sys.path.insert(0, os.path.join(ROOT, "tools", "cast"))
 
-from svgkit import OUTLINE, WHITE, Box, Part, E, C, P, R, fmt, shade_of, tint_of  # noqa: E402
-
-MINT = "#BDEBD8"
-SKY = "#A8D8F0"
-CREAM = "#FFF4DC"
-WOOD = "#D9A066"
-TOMATO = "#F2665E"
-SUN = "#FFC93C"
-TANGERINE = "#FF9A3C"
-PINK = "#FF8FB8"
-TEAL = "#2FB5A8"
-LILAC = "#B79CF2"
-COBALT = "#4D7CF2"
-GLOW = "#FFE066"
-STEEL = "#B8C4D6"
-STEEL_LT = "#E8EEF5"
+from svgkit import OUTLINE, WHITE, Part, E, C, P, R, fmt, shade_of, tint_of  # noqa: E402
+import artfile  # noqa: E402
+from artfile import (MINT, SKY, CREAM, WOOD, TOMATO, SUN, TANGERINE, PINK, TEAL, LILAC,  # noqa: E402
+                     COBALT, GLOW, STEEL, STEEL_LT, Canvas, W, bound, heart_d, pivot_of, plaster_heart)
 NIGHT = "#1E2A3C"      # the screen's dark
 SCAN = "#7FE7E0"       # what the ultrasound draws with
 OIL = "#F2B33C"        # machine oil, warm amber
@@ -46,40 +34,7 @@ BAR_W, BAR_H = 290, 44
 
 
 def write(name, part, pivot=None):
-    text = part.svg()
-    if pivot is not None:
-        text = text.replace("<svg ", '<svg data-pivot="%s %s" ' % (fmt(pivot[0]), fmt(pivot[1])), 1)
-    with open(os.path.join(HERE, name + ".svg"), "w") as f:
-        f.write(text)
-
-
-def bound(p, x0, y0, x1, y1):
-    p.box = Box()
-    p.box.add(x0, y0)
-    p.box.add(x1, y1)
-
-
-def pivot_of(p, x, y):
-    """The pivot (0..1 from the bottom-left) of the sheet point (x, y) in the written picture."""
-    x0, y0, w, h = p.rect()
-    return ((x - x0) / w, (y0 + h - y) / h)
-
-
-class Canvas(Part):
-    def __init__(self, name, w=2400, h=1000):
-        Part.__init__(self, name)
-        self.w, self.h = w, h
-
-    def svg(self):
-        self.box = Box()
-        self.box.add(0, 0)
-        self.box.add(self.w, self.h)
-        return Part.svg(self)
-
-
-def W(x, y):
-    """World (x, y) on the 2400 x 1000 background sheet."""
-    return 1200 + 100 * x, 500 - 100 * y
+    artfile.write(HERE, name, part, None if pivot is None else (fmt(pivot[0]), fmt(pivot[1])))
 
 
 def gear_path(cx, cy, r_out, r_in, teeth, turn=0.0):
@@ -92,16 +47,7 @@ def gear_path(cx, cy, r_out, r_in, teeth, turn=0.0):
 
 
 def heart_path(cx, cy, k=1.0):
-    return P(("M{0} {1} C{2} {3} {4} {5} {0} {6} C{7} {5} {8} {3} {0} {1} Z").format(
-        fmt(cx), fmt(cy - 22 * k), fmt(cx - 14 * k), fmt(cy - 44 * k), fmt(cx - 46 * k),
-        fmt(cy - 18 * k), fmt(cy + 30 * k), fmt(cx + 46 * k), fmt(cx + 14 * k)))
-
-
-def plaster_heart(p, cx, cy, k=1.0):
-    p.shaded(heart_path(cx, cy, k), TOMATO, shade_of(TOMATO, 0.82), dx=-4 * k, dy=-4 * k, sw=3)
-    p.fill(R(cx - 26 * k, cy - 10 * k, 52 * k, 18 * k, 6 * k), CREAM, sw=3)
-    p.fill(C(cx - 8 * k, cy - 1 * k, 2.5 * k), shade_of(CREAM, 0.7), outline=False)
-    p.fill(C(cx + 8 * k, cy - 1 * k, 2.5 * k), shade_of(CREAM, 0.7), outline=False)
+    return P(heart_d(cx, cy, k))
 
 
 # ==== the backgrounds =========================================================================
@@ -439,21 +385,11 @@ def stand():
 # ==== small parts =============================================================================
 
 def sparkle():
-    p = Part("sparkle")
-    d = "M0 -44 C6 -12 12 -6 44 0 C12 6 6 12 0 44 C-6 12 -12 6 -44 0 C-12 -6 -6 -12 0 -44 Z"
-    p.fill(P(d), SUN, sw=3)
-    p.fill(C(0, 0, 9), WHITE, outline=False)
-    write("sparkle", p)
+    write("sparkle", artfile.sparkle())
 
 
 def shadow():
-    p = Part("robot_shadow")
-    p.defs.append('<radialGradient id="s"><stop offset="0" stop-color="%s" stop-opacity="0.38"/>'
-                  '<stop offset="0.7" stop-color="%s" stop-opacity="0.2"/>'
-                  '<stop offset="1" stop-color="%s" stop-opacity="0"/></radialGradient>' % (OUTLINE, OUTLINE, OUTLINE))
-    p.raw('<ellipse cx="0" cy="0" rx="190" ry="34" fill="url(#s)"/>')
-    bound(p, -190, -34, 190, 34)
-    write("robot_shadow", p)
+    write("robot_shadow", artfile.soft_shadow("robot_shadow", 190, 34, 0.2))
 
 
 def main():

@@ -17,21 +17,10 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 ROOT = os.path.normpath(os.path.join(HERE, "..", "..", "..", ".."))
 sys.path.insert(0, os.path.join(ROOT, "tools", "cast"))
 
-from svgkit import OUTLINE, WHITE, Box, Part, E, C, P, R, fmt, shade_of, tint_of  # noqa: E402
-
-SKY = "#A8D8F0"
-CREAM = "#FFF4DC"
-WOOD = "#D9A066"
-TOMATO = "#F2665E"
-SUN = "#FFC93C"
-TANGERINE = "#FF9A3C"
-PINK = "#FF8FB8"
-TEAL = "#2FB5A8"
-LILAC = "#B79CF2"
-COBALT = "#4D7CF2"
-GLOW = "#FFE066"
-STEEL = "#B8C4D6"
-STEEL_LT = "#E8EEF5"
+from svgkit import OUTLINE, WHITE, Part, E, C, P, R, fmt, shade_of, tint_of  # noqa: E402
+import artfile  # noqa: E402
+from artfile import (SKY, CREAM, WOOD, TOMATO, SUN, TANGERINE, PINK, TEAL, LILAC,  # noqa: E402
+                     COBALT, GLOW, STEEL, STEEL_LT, Canvas, W, bound, heart_d, pivot_of)
 SLATE = "#5A6B7D"
 TILE = "#CFE6EC"
 DARK = "#3A2A22"
@@ -42,45 +31,7 @@ SHAPES = [("slot", TOMATO), ("cross", COBALT), ("square", SUN), ("triangle", TEA
 
 
 def write(name, part, pivot=None):
-    text = part.svg()
-    if pivot is not None:
-        text = text.replace("<svg ", '<svg data-pivot="%s %s" ' % (fmt(pivot[0]), fmt(pivot[1])), 1)
-    with open(os.path.join(HERE, name + ".svg"), "w") as f:
-        f.write(text)
-
-
-def bound(p, x0, y0, x1, y1):
-    p.box = Box()
-    p.box.add(x0, y0)
-    p.box.add(x1, y1)
-
-
-def pivot_of(p, x, y):
-    x0, y0, w, h = p.rect()
-    return ((x - x0) / w, (y0 + h - y) / h)
-
-
-class Canvas(Part):
-    def __init__(self, name, w=2400, h=1000):
-        Part.__init__(self, name)
-        self.w, self.h = w, h
-
-    def svg(self):
-        self.box = Box()
-        self.box.add(0, 0)
-        self.box.add(self.w, self.h)
-        return Part.svg(self)
-
-
-def W(x, y):
-    """World (x, y) on the background's sheet."""
-    return 1200 + 100 * x, 500 - 100 * y
-
-
-def heart_d(cx, cy, k):
-    return ("M{0} {1} C{2} {3} {4} {5} {0} {6} C{7} {5} {8} {3} {0} {1} Z").format(
-        fmt(cx), fmt(cy - 22 * k), fmt(cx - 14 * k), fmt(cy - 44 * k), fmt(cx - 46 * k),
-        fmt(cy - 18 * k), fmt(cy + 30 * k), fmt(cx + 46 * k), fmt(cx + 14 * k))
+    artfile.write(HERE, name, part, None if pivot is None else (fmt(pivot[0]), fmt(pivot[1])))
 
 
 def shape_path(kind, cx, cy, s):
@@ -201,13 +152,7 @@ def tip(n, on_drill):
 
 
 def tip_shadow():
-    p = Part("tip_shadow")
-    p.defs.append('<radialGradient id="s"><stop offset="0" stop-color="%s" stop-opacity="0.55"/>'
-                  '<stop offset="0.7" stop-color="%s" stop-opacity="0.3"/>'
-                  '<stop offset="1" stop-color="%s" stop-opacity="0"/></radialGradient>' % (OUTLINE, OUTLINE, OUTLINE))
-    p.raw('<ellipse cx="0" cy="0" rx="62" ry="70" fill="url(#s)"/>')
-    bound(p, -62, -70, 62, 70)
-    write("tip_shadow", p)
+    write("tip_shadow", artfile.soft_shadow("tip_shadow", 62, 70, 0.3, centre=0.55))
 
 
 def tip_glow():
@@ -310,11 +255,7 @@ def lamp():
 
 
 def sparkle():
-    p = Part("sparkle")
-    d = "M0 -44 C6 -12 12 -6 44 0 C12 6 6 12 0 44 C-6 12 -12 6 -44 0 C-12 -6 -6 -12 0 -44 Z"
-    p.fill(P(d), SUN, sw=3)
-    p.fill(C(0, 0, 9), WHITE, outline=False)
-    write("sparkle", p)
+    write("sparkle", artfile.sparkle())
 
 
 def main():
