@@ -40,20 +40,7 @@ public sealed class MiniGameSuitableEars : Component
     {
         AudioController.PlayMusic(HareCloseUp.Music(), 1f, true);
         SetColliders(false);
-        var head = hare?.Transform;
-        foreach (var pair in ears)
-        {
-            if (pair == null || head == null) continue;
-            pair._minDistance = Reach;
-            pair.AddReturnToStartTarget(head);
-            pair.OnReturnToStart += WrongPair;
-        }
-        if (earsYes != null && head != null)
-        {
-            earsYes._minDistance = Reach;
-            earsYes.AddTarget(head);
-            earsYes.OnStayOnPlace += RightPair;
-        }
+        RightAmongWrong.Arm(hare?.Transform, ears, earsYes, Reach, WrongPair, RightPair);
         CloseUpBeats.TalkOrSkip(this, _conversation, wubbo_first_phrases_set, () =>
         {
             if (IsSolved) return;
@@ -65,8 +52,7 @@ public sealed class MiniGameSuitableEars : Component
     private void WrongPair(Transform pair, Transform head)
     {
         if (IsSolved) return;
-        var comment = pair.SceneObject.GetComponent<PanelShadow>()?._sound;
-        if (!string.IsNullOrEmpty(comment)) VoiceOver.Say(comment);
+        RightAmongWrong.SayComment(pair);
         GameSounds.PlayEffect(WrongSound);
     }
 
@@ -87,16 +73,8 @@ public sealed class MiniGameSuitableEars : Component
         CloseUpBeats.Later(this, LeaveDelay, () => VisitSwitch.To(_nextScene));
     }
 
-    private void SetColliders(bool enabled)
-    {
-        foreach (var pair in ears) pair?.SetInteractible(enabled);
-        earsYes?.SetInteractible(enabled);
-    }
+    private void SetColliders(bool enabled) => RightAmongWrong.SetInteractible(ears, earsYes, enabled);
 
     /// <summary>Every pair, the right one last.</summary>
-    public IEnumerable<DraggableObject> AllPairs()
-    {
-        foreach (var pair in ears) if (pair != null) yield return pair;
-        if (earsYes != null) yield return earsYes;
-    }
+    public IEnumerable<DraggableObject> AllPairs() => RightAmongWrong.All(ears, earsYes);
 }

@@ -41,20 +41,7 @@ public sealed class MiniGameTabletsHare : Component
     {
         AudioController.PlayMusic(HareCloseUp.Music(), 1f, true);
         SetColliders(false);
-        var mouth = hare?.Transform;
-        foreach (var tablet in tablets)
-        {
-            if (tablet == null || mouth == null) continue;
-            tablet._minDistance = Reach;
-            tablet.AddReturnToStartTarget(mouth);
-            tablet.OnReturnToStart += WrongTablet;
-        }
-        if (tabletsYes != null && mouth != null)
-        {
-            tabletsYes._minDistance = Reach;
-            tabletsYes.AddTarget(mouth);
-            tabletsYes.OnStayOnPlace += RightTablet;
-        }
+        RightAmongWrong.Arm(hare?.Transform, tablets, tabletsYes, Reach, WrongTablet, RightTablet);
         CloseUpBeats.TalkOrSkip(this, _conversation, wubbo_first_phrases_set, () =>
         {
             if (IsSolved) return;
@@ -66,8 +53,7 @@ public sealed class MiniGameTabletsHare : Component
     private void WrongTablet(Transform tablet, Transform mouth)
     {
         if (IsSolved) return;
-        var comment = tablet.SceneObject.GetComponent<PanelShadow>()?._sound;
-        if (!string.IsNullOrEmpty(comment)) VoiceOver.Say(comment);
+        RightAmongWrong.SayComment(tablet);
     }
 
     private void RightTablet(Transform tablet, Transform mouth)
@@ -87,16 +73,8 @@ public sealed class MiniGameTabletsHare : Component
 
     private void Leave() => CloseUpBeats.Later(this, LeaveDelay, () => VisitSwitch.To(_nextScene));
 
-    private void SetColliders(bool enabled)
-    {
-        foreach (var tablet in tablets) tablet?.SetInteractible(enabled);
-        tabletsYes?.SetInteractible(enabled);
-    }
+    private void SetColliders(bool enabled) => RightAmongWrong.SetInteractible(tablets, tabletsYes, enabled);
 
     /// <summary>Every tablet, the right one last.</summary>
-    public IEnumerable<DraggableObject> AllTablets()
-    {
-        foreach (var tablet in tablets) if (tablet != null) yield return tablet;
-        if (tabletsYes != null) yield return tabletsYes;
-    }
+    public IEnumerable<DraggableObject> AllTablets() => RightAmongWrong.All(tablets, tabletsYes);
 }
