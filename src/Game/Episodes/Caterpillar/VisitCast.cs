@@ -34,27 +34,6 @@ internal static class VisitCast
 
     /// <summary>A character as the scenes need one: every component in place before it wakes.</summary>
     public static PersonBase Person(string name, string rig, PersonType type, Vector3 feet, bool facingLeft, float speed, int order,
-        AnimatorState first, string? skin = null)
-    {
-        var o = new SceneObject(name);
-        o.SetActive(false);
-        o.Transform.Position = feet;
-        // Rigs face right; a half turn about y faces left.
-        if (facingLeft) o.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        var player = o.AddComponent<SkeletonPlayer>();
-        player.Load(rig);
-        if (skin != null) player.Skin = skin;
-        player.SetAnimation(first.ToString(), true);
-        o.AddComponent<SkeletonRenderer>().SortingLayerName = "Characters";
-        var group = o.AddComponent<SortingGroup>();
-        group.SortingLayerName = "Characters";
-        group.SortingOrder = order;
-        o.AddComponent<PersonSpineAnimator>();
-        o.AddComponent<PersonMovement>()._speed = speed;
-        o.AddComponent<PersonSpineTalker>();
-        var person = o.AddComponent<PersonBase>();
-        person.type = type;
-        o.SetActive(true);
-        return person;
-    }
+        AnimatorState first, string? skin = null) =>
+        StoryCast.Person(name, rig, type, feet, facingLeft, speed, order, first, skin);
 }

@@ -11,7 +11,7 @@ internal static class HareCast
 {
     public const string DoctorRig = "art/characters/wubbo/wubbo";
     public const string MatildaRig = "art/characters/matilda/matilda";
-    public const string StoolArt = "art/lamb/stool";
+    public const string StoolArt = StoryCast.StoolArt;
     /// <summary>Matilda's skin in which the hare in her arms has its new ears sewn on.</summary>
     public const string MendedSkin = "mended";
     /// <summary>The rig slot that shows the hare in Matilda's arms.</summary>
@@ -20,7 +20,7 @@ internal static class HareCast
     public const string MatildaName = "Matilda";
 
     /// <summary>The stool's seat from the seated doctor's feet: under his hips, a little behind them.</summary>
-    public static readonly Vector3 StoolFromSeat = new(0.15f, 0.9f, 0f);
+    public static readonly Vector3 StoolFromSeat = StoryCast.StoolFromSeat;
     /// <summary>Where the doctor sits, on his stool by the rug, facing the door.</summary>
     public static readonly Vector3 DoctorSeat = new(2.08f, -2.92f, 0f);
     /// <summary>Where Matilda stops first, and where she stands to show her hare.</summary>
@@ -37,7 +37,7 @@ internal static class HareCast
     /// <summary>The doctor on his stool at <paramref name="seat"/>, seated from the first frame, facing left.</summary>
     public static PersonBase Doctor(Vector3 seat)
     {
-        SceneParts.Sprite("Stool", StoolArt, seat + StoolFromSeat, "Characters", 0, 1f, new Vector2(0.5f, 1f - 14f / 110f));
+        StoryCast.Stool(seat);
         var doctor = Person(DoctorName, DoctorRig, PersonType.Wubbo, seat, facingLeft: true, DoctorSpeed, order: 2, shadow: 2.2f,
             AnimatorState.sit_idel);
         return doctor;
@@ -48,32 +48,8 @@ internal static class HareCast
         Person(MatildaName, MatildaRig, PersonType.Matilda, feet, facingLeft: false, MatildaSpeed, order: 1, shadow: 1.3f, first, skin);
 
     public static PersonBase Person(string name, string rig, PersonType type, Vector3 feet, bool facingLeft, float speed, int order,
-        float shadow, AnimatorState first, string? skin = null)
-    {
-        var o = new SceneObject(name);
-        o.SetActive(false);
-        o.Transform.Position = feet;
-        // Rigs face right; a half turn about y faces left.
-        if (facingLeft) o.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        var player = o.AddComponent<SkeletonPlayer>();
-        player.Load(rig);
-        if (skin != null) player.Skin = skin;
-        // Set on the rig itself: the components wake only once the scene is built, and the
-        // first frame must already show the pose (the doctor seated, not standing).
-        player.SetAnimation(first.ToString(), true);
-        o.AddComponent<SkeletonRenderer>().SortingLayerName = "Characters";
-        var group = o.AddComponent<SortingGroup>();
-        group.SortingLayerName = "Characters";
-        group.SortingOrder = order;
-        o.AddComponent<PersonSpineAnimator>();
-        o.AddComponent<PersonSpineTalker>();
-        o.AddComponent<PersonMovement>()._speed = speed;
-        var person = o.AddComponent<PersonBase>();
-        person.type = type;
-        ClinicRoom.Shadow(o.Transform, shadow);
-        o.SetActive(true);
-        return person;
-    }
+        float shadow, AnimatorState first, string? skin = null) =>
+        StoryCast.Person(name, rig, type, feet, facingLeft, speed, order, first, skin, shadow);
 
     /// <summary>Escape goes back to the main menu, from any moment of the scene.</summary>
     public static void BackToMenu(Camera camera) => camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;

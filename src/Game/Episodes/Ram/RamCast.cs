@@ -14,9 +14,9 @@ internal static class RamCast
     /// <summary>Denis's skin in which the lamb in his arms is clean again.</summary>
     public const string MendedSkin = "mended";
     public const string LambToyArt = "art/characters/denis/toy";
-    public const string StoolArt = "art/lamb/stool";
+    public const string StoolArt = StoryCast.StoolArt;
     /// <summary>The stool's seat from the seated doctor's feet: under his hips, a little behind them.</summary>
-    public static readonly Vector3 StoolFromSeat = new(0.15f, 0.9f, 0f);
+    public static readonly Vector3 StoolFromSeat = StoryCast.StoolFromSeat;
 
     public const float DoctorSpeed = 2.2f;
     public const float DenisSpeed = 2.4f;
@@ -30,7 +30,7 @@ internal static class RamCast
     /// <summary>The doctor, seated on his stool at <paramref name="seat"/>, facing the patient on his left.</summary>
     public static PersonBase Doctor(Vector3 seat)
     {
-        SceneParts.Sprite("Stool", StoolArt, seat + StoolFromSeat, "Characters", 0, 1f, new Vector2(0.5f, 1f - 14f / 110f));
+        StoryCast.Stool(seat);
         var doctor = Person("Wubbo", DoctorRig, PersonType.Wubbo, seat, facingLeft: true, DoctorSpeed, order: 2, shadow: 2.2f);
         // Seated from the first frame: the rig itself, as the components wake only once the scene is built.
         doctor.GetComponent<SkeletonPlayer>()!.SetAnimation(nameof(AnimatorState.sit_idel), true);
@@ -51,29 +51,8 @@ internal static class RamCast
         return o;
     }
 
-    public static PersonBase Person(string name, string rig, PersonType type, Vector3 feet, bool facingLeft, float speed, int order, float shadow, string? skin = null)
-    {
-        var o = new SceneObject(name);
-        o.SetActive(false);
-        o.Transform.Position = feet;
-        if (facingLeft) o.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        var player = o.AddComponent<SkeletonPlayer>();
-        player.Load(rig);
-        if (skin != null) player.Skin = skin;
-        player.SetAnimation(nameof(AnimatorState.Idle), true);
-        o.AddComponent<SkeletonRenderer>().SortingLayerName = "Characters";
-        var group = o.AddComponent<SortingGroup>();
-        group.SortingLayerName = "Characters";
-        group.SortingOrder = order;
-        o.AddComponent<PersonSpineAnimator>();
-        o.AddComponent<PersonSpineTalker>();
-        o.AddComponent<PersonMovement>()._speed = speed;
-        var person = o.AddComponent<PersonBase>();
-        person.type = type;
-        ClinicRoom.Shadow(o.Transform, shadow);
-        o.SetActive(true);
-        return person;
-    }
+    public static PersonBase Person(string name, string rig, PersonType type, Vector3 feet, bool facingLeft, float speed, int order, float shadow, string? skin = null) =>
+        StoryCast.Person(name, rig, type, feet, facingLeft, speed, order, AnimatorState.Idle, skin, shadow);
 
     /// <summary>Escape goes back to the main menu, from every scene of the visit.</summary>
     public static void BackToMenu(SceneObject on) => on.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
