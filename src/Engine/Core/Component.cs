@@ -9,7 +9,7 @@ namespace ToyClinic.Engine;
 /// </summary>
 public abstract class Component
 {
-    private SceneObject? _sceneObject;
+    internal SceneObject? _sceneObject;
     private bool _enabled = true;
     internal bool _awoken;
     internal bool _started;

@@ -129,21 +129,46 @@ public sealed class DrawList
     /// </summary>
     public static void Preview(DrawList into, bool includeInvisible) => Collect(into, includeInvisible, report: false);
 
+    private static void EmitWithInvisible(Renderer r, DrawList list)
+    {
+        if (!r.IsActiveAndEnabled) return;
+        if (r is SpriteRenderer { Sprite: not null } s && s.Color.A <= 0f) s.EmitShape(list);
+        else r.Emit(list);
+    }
+
     private static void Collect(DrawList list, bool includeInvisible, bool report)
     {
         list._count = 0;
         list._clipDepth = 0;
         var active = Renderer.Active;
-        for (int i = 0; i < active.Count; i++)
+        // One guarded stretch of renderers at a time, not a guard per renderer: a renderer that
+        // throws is reported and the stretch goes on after it, while the loop keeps its values in
+        // registers (a handler inside it would keep them in memory).
+        for (int i = 0; i < active.Count;)
         {
-            var r = active[i];
-            if (!r.IsActiveAndEnabled) continue;
             try
             {
-                if (includeInvisible && r is SpriteRenderer { Sprite: not null } s && s.Color.A <= 0f) s.EmitShape(list);
-                else r.Emit(list);
+                if (includeInvisible) { for (; i < active.Count; i++) EmitWithInvisible(active[i], list); }
+                else
+                {
+                    for (int n = active.Count; i < n; i++)
+                    {
+                        // What the coming renderers will read, asked for ahead: the renderer
+                        // itself, then its object, then its transform (each needs the one before it in hand).
+                        if (i + 8 < n) MemoryHint.Fetch(active[i + 8], 2);
+                        if (i + 6 < n) MemoryHint.Fetch(active[i + 6]._sceneObject);
+                        if (i + 4 < n) MemoryHint.Fetch(active[i + 4]._sceneObject?.Transform, 3);
+                        if (i + 2 < n) MemoryHint.Fetch(active[i + 2]._sceneObject?.Transform.Parent, 3);
+                        var r = active[i];
+                        if (r.IsActiveAndEnabled) r.Emit(list);
+                    }
+                }
             }
-            catch (Exception e) { if (report) Log.Exception(e, "Renderer " + r); }
+            catch (Exception e)
+            {
+                if (report) Log.Exception(e, "Renderer " + active[i]);
+                i++;
+            }
         }
         Canvas.EmitAll(list);
         list.Sort();
