@@ -129,39 +129,8 @@ public static class MiniGameCaterpillarScene
         return o;
     }
 
-    private static SceneObject Tray()
-    {
-        var tray = SceneParts.Sprite(TrayName, Art + "tray", TrayAt, "Default");
-        var o = tray.SceneObject;
-        o.SetActive(false);
-        o.AddComponent<FrameAnimator>().Controller = TraySlide(TrayAt.X, TrayAt.X + TrayHiddenShift);
-        o.AddComponent<HiddableObject>();
-        o.SetActive(true);
-        return o;
-    }
-
-    /// <summary>
-    /// "Shown" and "Hidden" hold the tray in or out; "Hide" slides it off to the right and "Show"
-    /// brings it back with a little overshoot. A "Show" while it is shown is left untaken.
-    /// </summary>
-    private static AnimatorController TraySlide(float shownX, float hiddenX)
-    {
-        var c = new AnimatorController("Tray Slide");
-        c.AddState("Shown", Slide("shown", 0.1f, (0f, shownX)));
-        c.AddState("Hide", Slide("hide", 0.45f, (0f, shownX), (0.12f, shownX - 0.25f), (0.45f, hiddenX))).ThenPlay("Hidden");
-        c.AddState("Hidden", Slide("hidden", 0.1f, (0f, hiddenX)));
-        c.AddState("Show", Slide("show", 0.55f, (0f, hiddenX), (0.42f, shownX - 0.2f), (0.55f, shownX))).ThenPlay("Shown");
-        c.DefaultState = "Shown";
-        c.AddTransition("Shown", HiddableObject.HideTriggerName, "Hide");
-        c.AddTransition("Show", HiddableObject.HideTriggerName, "Hide");
-        c.AddTransition("Hidden", HiddableObject.ShowTriggerName, "Show");
-        c.AddTransition("Hide", HiddableObject.ShowTriggerName, "Show");
-        return c;
-    }
-
-    private static AnimationClip Slide(string name, float length, params (float Time, float X)[] keys) =>
-        new AnimationClip(name, length).AddCurve("", ClipProperty.PositionX, KeyInterpolation.EaseInOut,
-            keys.Select(k => new Keyframe(k.Time, k.X)).ToArray());
+    /// <summary>The tool tray, which slides away while the syringe works and comes back.</summary>
+    private static SceneObject Tray() => SlidingPanel.Create(TrayName, Art + "tray", TrayAt, TrayHiddenShift, hideLength: 0.45f, windUpAt: 0.12f);
 
     // ---- the injection ----
 

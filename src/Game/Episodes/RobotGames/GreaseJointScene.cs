@@ -85,36 +85,8 @@ public static class GreaseJointScene
         return o.Transform;
     }
 
-    private static SceneObject Stand()
-    {
-        var stand = SceneParts.Sprite(StandName, RobotCloseUp.Art + "tool_stand", StandAt, "Default");
-        var o = stand.SceneObject;
-        o.SetActive(false);
-        o.AddComponent<FrameAnimator>().Controller = StandSlide(StandAt.X, StandAt.X + StandHiddenShift);
-        o.AddComponent<HiddableObject>();
-        o.SetActive(true);
-        return o;
-    }
-
-    /// <summary>"Hide" slides the stand off to the right (a little wind-up first); "Show" brings it back.</summary>
-    private static AnimatorController StandSlide(float shownX, float hiddenX)
-    {
-        var c = new AnimatorController("Stand Slide");
-        c.AddState("Shown", Slide("shown", 0.1f, (0f, shownX)));
-        c.AddState("Hide", Slide("hide", 0.5f, (0f, shownX), (0.14f, shownX - 0.25f), (0.5f, hiddenX))).ThenPlay("Hidden");
-        c.AddState("Hidden", Slide("hidden", 0.1f, (0f, hiddenX)));
-        c.AddState("Show", Slide("show", 0.55f, (0f, hiddenX), (0.42f, shownX - 0.2f), (0.55f, shownX))).ThenPlay("Shown");
-        c.DefaultState = "Shown";
-        c.AddTransition("Shown", HiddableObject.HideTriggerName, "Hide");
-        c.AddTransition("Show", HiddableObject.HideTriggerName, "Hide");
-        c.AddTransition("Hidden", HiddableObject.ShowTriggerName, "Show");
-        c.AddTransition("Hide", HiddableObject.ShowTriggerName, "Show");
-        return c;
-    }
-
-    private static AnimationClip Slide(string name, float length, params (float Time, float X)[] keys) =>
-        new AnimationClip(name, length).AddCurve("", ClipProperty.PositionX, KeyInterpolation.EaseInOut,
-            keys.Select(k => new Keyframe(k.Time, k.X)).ToArray());
+    /// <summary>The tool stand, which slides away once every joint is oiled.</summary>
+    private static SceneObject Stand() => SlidingPanel.Create(StandName, RobotCloseUp.Art + "tool_stand", StandAt, StandHiddenShift, hideLength: 0.5f, windUpAt: 0.14f);
 
     /// <summary>The oil can on the stand, asleep until the doctor has spoken; its drop hangs at the spout, grown to nothing.</summary>
     private static Oil Can(Transform stand, out SpriteRenderer drip)
