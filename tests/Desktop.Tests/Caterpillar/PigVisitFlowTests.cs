@@ -82,11 +82,7 @@ public sealed class PigVisitFlowTests : IDisposable
         Assert.True(Until(Reached(moment, game), 90f), "never reached " + moment);
         if (moment == "passed") Run(1.7f);
 
-        Escape();
-        Game.Autoplay.ScriptedPlayer.Disable(); // or it would press play in the menu
-        Assert.True(Until(() => GameRun.IsIn(GameScenes.MainMenu), 10f));
-        Run(3f); // whatever the close-up had pending is gone with it
-        Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveScene.Name);
+        EscapeToMenu(3f); // whatever the scene had pending is gone with it
         Assert.Equal(2, Served());
         Assert.Empty(_run.Game.Problems());
     }

@@ -121,6 +121,20 @@ public abstract class VisitRun : IDisposable
         EngineLoop.Step(Dt);
     }
 
+    /// <summary>
+    /// Escape, then the scripted player put down (it would press play in the menu), the menu
+    /// reached and <paramref name="settle"/> seconds more run, so whatever the scene had pending
+    /// would have fired: the menu is still what is shown.
+    /// </summary>
+    public static void EscapeToMenu(float settle)
+    {
+        Escape();
+        ToyClinic.Game.Autoplay.ScriptedPlayer.Disable();
+        Assert.True(Until(() => GameRun.IsIn(GameScenes.MainMenu), 10f));
+        Run(settle);
+        Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveScene.Name);
+    }
+
     // ---- what is noted ----
 
     /// <summary>What the fixture notes at the end of every frame once the game is up: by default, the sounds started.</summary>

@@ -257,11 +257,7 @@ public sealed class OilingTests : IDisposable
         var game = Oiling();
         Assert.True(Until(Reached(moment, game), 60f), "never reached " + moment);
 
-        Escape();
-        ToyClinic.Game.Autoplay.ScriptedPlayer.Disable();
-        Assert.True(Until(() => GameRun.IsIn(GameScenes.MainMenu), 10f));
-        Run(4f);
-        Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveScene.Name);
+        EscapeToMenu(4f); // whatever the scene had pending is gone with it
         Assert.Equal(2, Served());
         Assert.Empty(_run.Game.Problems());
     }

@@ -273,11 +273,7 @@ public sealed class UziTests : IDisposable
         var game = Game();
         Assert.True(Until(Reached(moment, game), 60f), "never reached " + moment);
 
-        Escape();
-        ToyClinic.Game.Autoplay.ScriptedPlayer.Disable();
-        Assert.True(Until(() => GameRun.IsIn(GameScenes.MainMenu), 10f));
-        Run(3f);
-        Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveScene.Name);
+        EscapeToMenu(3f); // whatever the scene had pending is gone with it
         Assert.False(Playing(Scaner.ScanerSoundName, StreamGroup.FX));
         Assert.Equal(2, Served());
         Assert.Empty(_run.Game.Problems());
