@@ -56,5 +56,9 @@ public static class GameScenes
         SceneManager.Register(Episodes.Woodcutter.WoodcutterNextScene.Name, Episodes.Woodcutter.WoodcutterNextScene.Build);
         SceneManager.Register(Episodes.Woodcutter.WoodcutterEndScene.Name, Episodes.Woodcutter.WoodcutterEndScene.Build);
         SceneManager.Register(Episodes.Stitch.MiniGameStitchScene.Name, Episodes.Stitch.MiniGameStitchScene.Build);
+        SceneManager.Register(Episodes.Teddy.DogAndTedScene.Name, Episodes.Teddy.DogAndTedScene.Build);
+        SceneManager.Register(Episodes.Teddy.MiniGameEyeSearchScene.Name, Episodes.Teddy.MiniGameEyeSearchScene.Build);
+        SceneManager.Register(Episodes.Teddy.MiniGameTedScene.Name, Episodes.Teddy.MiniGameTedScene.Build);
+        SceneManager.Register(Episodes.Teddy.DogAndTedEndScene.Name, Episodes.Teddy.DogAndTedEndScene.Build);
     }
 }
