@@ -116,7 +116,8 @@ public class TedEyesStitchController : Component
         }
         if (first._id != second._id)
         {
-            // The child sees the button on the eye before it is turned down.
+            // The child sees the button on the eye before it is turned down (it sets off once this returns).
+            yield return null;
             while (IsAlive && second.IsAlive && second.IsFlying) yield return null;
             if (!IsAlive || !second.IsAlive) yield break;
             GameSounds.PlayEffect(WrongSound);
