@@ -27,6 +27,7 @@ public static class MiniGameEyeSearchScene
     [NoLaunchState("fixed scene data")]
     public static readonly int[] Layout = { 0, 2, 1, 3, 3, 1, 0, 2 };
     public const float ButtonSpacing = 1.6f;
+    [NoLaunchState("fixed scene data")]
     public static readonly float[] RowY = { -0.65f, -2.35f };
 
     public static void Build(Scene scene)
