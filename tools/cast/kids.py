@@ -25,7 +25,9 @@ KIDS = {
         species="dog", k=1.02, head="round", muzzle="oval", ears="floppy", nose="big",
         fur="#F2D2A0", shade="#DDB57E", light="#FFF4DC", ear_col="#9C6B43", tail="stub",
         outfit="shirt", cloth="#2FB5A8", cloth2="#4D7CF2", shoes="#F2665E", collar="#FFF4DC",
-        toy=T.teddy, toy_h=0.72, hw=24,
+        toy=T.teddy, toy_h=0.86, hw=24,
+        # the teddy with its new button eyes, one skin per button look
+        toy_skins={"eyes%d" % i: T.teddy_with_buttons(i) for i in range(len(T.BUTTON_LOOKS))},
         anims=[lambda r: M.jump(r, "jump", toy=True), lambda r: M.shrug(r, "confusion")]),
     "josie": dict(RACCOON, k=0.98, outfit="dress", cloth="#FF8FB8", hem="#FFFFFF",
                   dots="#FFFFFF", shoes="#4D7CF2", pack="#FFC93C", hat="bow", bow="#B79CF2",

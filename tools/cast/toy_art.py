@@ -2,6 +2,8 @@
 (about 100 px tall, centred on its middle). A toy's rig uses the pieces as parts; a child holding
 the toy draws all pieces through one small pen."""
 
+import math
+
 from svgkit import OUTLINE, WHITE, Pen, Part, shade_of, tint_of
 
 PINK = "#FF8FB8"
@@ -351,21 +353,69 @@ def teddy_head(g):
     g.line(g.P("M0 -6 V-3 M-4 -2 Q0 1 4 -2"), sw=2)
 
 
+# The teddy's new eyes: four looks of sewing button, two of each in the button box; the look's
+# number is its place here (the game stores it). Each clearly its own colour and shape.
+BUTTON_LOOKS = [("red", "#F2665E", "round"), ("blue", "#4D7CF2", "square"),
+                ("yellow", "#FFC93C", "flower"), ("green", "#7CC96B", "heart")]
+# Where the holes sit, from the middle, as a share of the button's radius.
+BUTTON_HOLE = 0.34
+
+
+def button(g, look, x, y, r, sw=4):
+    """A sewing button of `look` (0..3) centred on (x, y), `r` its radius in the pen's units."""
+    _, col, shape = BUTTON_LOOKS[look]
+    sh = shade_of(col)
+    if shape == "round":
+        g.shaded(g.C(x, y, r), col, sh, dx=-0.12 * r, dy=-0.1 * r, sw=sw)
+        g.line(g.C(x, y, 0.72 * r), sw=sw * 0.6, color=sh)
+    elif shape == "square":
+        g.shaded(g.R(x - r * 0.9, y - r * 0.9, r * 1.8, r * 1.8, r * 0.45), col, sh,
+                 dx=-0.12 * r, dy=-0.1 * r, sw=sw)
+        g.line(g.R(x - r * 0.64, y - r * 0.64, r * 1.28, r * 1.28, r * 0.3), sw=sw * 0.6, color=sh)
+    elif shape == "flower":
+        petals = [(x + 0.55 * r * math.cos(math.radians(i * 60 - 90)),
+                   y + 0.55 * r * math.sin(math.radians(i * 60 - 90))) for i in range(6)]
+        for px, py in petals:
+            g.fill(g.C(px, py, 0.45 * r), col, sw=sw)
+        g.fill(g.C(x, y, 0.62 * r), col, outline=False)
+        g.fill(g.C(x, y, 0.58 * r), tint_of(col, 0.25), outline=False)
+    else:  # heart
+        k = r / 10.0
+        g.shaded(g.P("M%.2f %.2f C%.2f %.2f %.2f %.2f %.2f %.2f C%.2f %.2f %.2f %.2f %.2f %.2f Z" % (
+            x, y + 9.5 * k, x - 16 * k, y - 1 * k, x - 8 * k, y - 14 * k, x, y - 6 * k,
+            x + 8 * k, y - 14 * k, x + 16 * k, y - 1 * k, x, y + 9.5 * k)), col, sh,
+            dx=-0.12 * r, dy=-0.1 * r, sw=sw)
+    h = BUTTON_HOLE * r
+    for dx, dy in ((-h, -h), (h, -h), (-h, h), (h, h)):
+        g.fill(g.C(x + dx, y + dy, 0.11 * r), "#4A3328", outline=False)
+    g.fill(g.E(x - 0.42 * r, y - 0.5 * r, 0.2 * r, 0.11 * r, -30), WHITE, outline=False, opacity=0.6)
+
+
 def teddy_eyes(g, kind="none"):
     if kind == "none":  # the eyes are gone: two loose stitches
         g.line(g.P("M-11 -20 L-5 -14 M-5 -20 L-11 -14 M5 -20 L11 -14 M11 -20 L5 -14"), sw=2,
                color="#6A4A30")
+    elif kind.startswith("btn"):  # button eyes sewn on, a cross of thread through each
+        for x in (-8, 8):
+            button(g, int(kind[3:]), x, -17, 6.2, sw=2.5)
+            g.line(g.P("M%d -19 L%d -15 M%d -19 L%d -15" % (x - 2, x + 2, x + 2, x - 2)), sw=1.2,
+                   color="#4A3328")
     else:
         for x in (-8, 8):
             g.fill(g.C(x, -17, 4.5), "#4D7CF2" if kind == "blue" else "#2B1D17", sw=2.5)
             g.fill(g.C(x - 1, -18.5, 1.2), WHITE, outline=False)
 
 
-def teddy(g):
+def teddy(g, eyes="none"):
     teddy_ears(g)
     teddy_body(g)
     teddy_head(g)
-    teddy_eyes(g)
+    teddy_eyes(g, eyes)
+
+
+def teddy_with_buttons(look):
+    """The whole teddy with its new button eyes of `look`, for the child's arms."""
+    return lambda g: teddy(g, "btn%d" % look)
 
 
 # ---- caterpillar --------------------------------------------------------------------------

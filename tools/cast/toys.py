@@ -329,7 +329,9 @@ def teddy():
              ("eyes", "head", "eyes_none",
               {"eyes_none": piece("eyes_none", sh, T.teddy_eyes, "none"),
                "eyes_black": piece("eyes_black", sh, T.teddy_eyes, "black"),
-               "eyes_blue": piece("eyes_blue", sh, T.teddy_eyes, "blue")})]
+               "eyes_blue": piece("eyes_blue", sh, T.teddy_eyes, "blue"),
+               **{"eyes_btn%d" % i: piece("eyes_btn%d" % i, sh, T.teddy_eyes, "btn%d" % i)
+                  for i in range(len(T.BUTTON_LOOKS))}})]
     rig = toy_rig("teddy", sh, bones, slots, 1.6)
     a = breathing(rig, "Idle", 2.4, extra=({}, pose(head=dict(r=3))),
                   follows=[("ears", 0.1, 0.5, 0.5)])

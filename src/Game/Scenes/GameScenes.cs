@@ -59,5 +59,9 @@ public static class GameScenes
         SceneManager.Register(Episodes.RobotGames.UziScene.Name, Episodes.RobotGames.UziScene.Build);
         SceneManager.Register(Episodes.RobotGames.GreaseJointScene.Name, Episodes.RobotGames.GreaseJointScene.Build);
         SceneManager.Register(Episodes.RobotRepair.OpenLidScene.Name, Episodes.RobotRepair.OpenLidScene.Build);
+        SceneManager.Register(Episodes.Teddy.DogAndTedScene.Name, Episodes.Teddy.DogAndTedScene.Build);
+        SceneManager.Register(Episodes.Teddy.MiniGameEyeSearchScene.Name, Episodes.Teddy.MiniGameEyeSearchScene.Build);
+        SceneManager.Register(Episodes.Teddy.MiniGameTedScene.Name, Episodes.Teddy.MiniGameTedScene.Build);
+        SceneManager.Register(Episodes.Teddy.DogAndTedEndScene.Name, Episodes.Teddy.DogAndTedEndScene.Build);
     }
 }

@@ -67,8 +67,7 @@ public sealed class HallCallingTests : IDisposable
         Assert.Equal(["DogAndTed"], _f.Switches);
         Assert.Equal(HallSceneBuilder.DoorPoint, leonard.Transform.Position);
         Assert.All(hall.Persons.Where(p => p != leonard), p => Assert.False(p.IsLeaving));
-        // Its visit's scene is not built yet: the loader falls back to the first scene.
-        Assert.True(_f.RunUntil(() => SceneManager.ActiveScene.Name == GameScenes.MainMenu, 5f));
+        Assert.True(_f.RunUntil(() => SceneManager.ActiveScene.Name == "DogAndTed", 5f));
     }
 
     [Theory]

@@ -1,0 +1,240 @@
+using System.Numerics;
+using ToyClinic.Engine;
+using ToyClinic.Engine.Tweening;
+using ToyClinic.Framework.Core;
+using ToyClinic.Game.Characters;
+using ToyClinic.Game.Episodes.Stitch;
+using ToyClinic.Game.Interaction;
+using ToyClinic.Game.Progress;
+
+namespace ToyClinic.Game.Episodes.Teddy;
+
+/// <summary>
+/// The teddy's sewing: the chosen buttons sit on his face; the child taps the needle, it flies to
+/// the eyes while the camera zooms in, and each eye is sewn on with a cross of two stitches, point
+/// to point. When every stitch is in, the camera zooms out, the teddy wiggles, and the visit goes on.
+/// </summary>
+public class NeedleGameTed : Component
+{
+    public const string MusicPrefix = "BackgraundMusic_";
+    public const string ThreadSound = "thread";
+    public const string StitchSound = "Black Bear2";
+    public const float needleHintDelay = 2f;
+    /// <summary>The close-up on the eyes.</summary>
+    public static readonly Vector3 ZoomCameraPosition = new(-1.66f, 3.29f, -11f);
+    public const float ZoomCameraSize = 1.2f;
+    /// <summary>The whole view, at the start and again at the end.</summary>
+    public static readonly Vector3 EndCameraPosition = new(0f, 0.52f, -10f);
+    public const float EndCameraSize = 5f;
+    public static readonly Vector3 NeedleEndPosition = new(4.39f, 0.79f, 0f);
+    public const float NeedleEndScale = 0.2f;
+    /// <summary>Seconds from the zoom-out to the switch.</summary>
+    public const float SwitchDelay = 1f;
+
+    public PersonSpineTalker? _conversation;
+    public NeedleTed? _needle;
+    /// <summary>Where the tapped needle goes; half its local scale is the needle's working scale.</summary>
+    public Transform? _needleTarget;
+    public PulseResizer? _threadAndNeedle;
+    /// <summary>The stitches, in sewing order.</summary>
+    public List<NeedTed> _needlePairs = new();
+    /// <summary>The teddy, who wiggles at the end.</summary>
+    public PulseResizer? _teddy;
+    /// <summary>The eyes, one object per button look, in the order of the looks' ids.</summary>
+    public List<SceneObject> _eyes = new();
+    public int _eyesIndex;
+    public Camera? zoomCamera;
+    public ParticleEmitter? sparkles;
+
+    public int _touchCount;
+    public int _stejkaCount;
+    public int _oneCount;
+    public bool _pointsActivate;
+    public Transform? _firstPoint;
+
+    public readonly List<PhraseSet> wubbo_first_phrases_set = new() { new("vl-57", 0f) };
+    public readonly List<PhraseSet> wubbo_second_phrases_set = new() { new("vl-59", 0.5f) };
+
+    private Routine? _hint;
+    private Sequence? _stroke;
+    private bool _closing;
+
+    public bool IsSewing => _stroke is { IsActive: true };
+    public bool IsClosing => _closing;
+    public NeedTed? CurrentPair => _stejkaCount >= 0 && _stejkaCount < _needlePairs.Count ? _needlePairs[_stejkaCount] : null;
+
+    protected override void Start()
+    {
+        AudioController.PlayMusic(MusicPrefix + GameRandom.Range(1, 3), 1f, true);
+        if (Camera() is { } camera) camera.Transform.Position = EndCameraPosition;
+        ShowEyes();
+        if (GameSettings.IsSoundsEnabled()) Talk(wubbo_first_phrases_set, InitNeedleAndThread);
+        else InitNeedleAndThread();
+    }
+
+    protected override void OnDestroy()
+    {
+        StopHint();
+        if (_needle != null) _needle.OnMouseBDown -= OnNeedleTouch;
+    }
+
+    /// <summary>The chosen buttons on the face; none or nonsense stored, the first look (with a warning).</summary>
+    private void ShowEyes()
+    {
+        _eyesIndex = EyeLooks.Stored(_eyes.Count, nameof(NeedleGameTed));
+        for (int i = 0; i < _eyes.Count; i++)
+            if (_eyes[i] != null && !_eyes[i].IsDestroyed) _eyes[i].SetActive(i == _eyesIndex);
+    }
+
+    /// <summary>The tap hint starts and the needle can be tapped, sounds on or off.</summary>
+    public void InitNeedleAndThread()
+    {
+        _hint = CoroutineHandler.StartOnScene(NeedleHint());
+        if (_needle == null || !_needle.IsAlive) return;
+        _needle.SetInteractible(true);
+        _needle.OnMouseBDown -= OnNeedleTouch;
+        _needle.OnMouseBDown += OnNeedleTouch;
+    }
+
+    public System.Collections.IEnumerator NeedleHint() => NeedleHints.Pulses(_threadAndNeedle, needleHintDelay);
+
+    private void StopHint()
+    {
+        CoroutineHandler.Stop(_hint);
+        _hint = null;
+    }
+
+    /// <summary>The needle was tapped: the first time it flies to the eyes and the camera zooms in.</summary>
+    public void OnNeedleTouch()
+    {
+        StopHint();
+        SceneLoader.OverrideBannerSettings(false);
+        if (_touchCount == 0)
+        {
+            GameSounds.PlayEffect(ThreadSound);
+            if (_needle != null && _needle.IsAlive)
+            {
+                _needle.SetInteractible(false);
+                var target = _needleTarget is { IsAlive: true } t ? t : null;
+                var at = target != null ? target.Position : _needle.Transform.Position;
+                var scale = target != null ? target.LocalScale * 0.5f : _needle.Transform.LocalScale;
+                NeedleMotion.Zoom(_needle.Transform, at, scale, Camera(), ZoomCameraPosition, ZoomCameraSize)
+                    .SetTarget(this)
+                    .OnComplete(() =>
+                    {
+                        CurrentPair?.ActivatePoints(true);
+                        _pointsActivate = true;
+                    });
+            }
+        }
+        else StitchTheButton();
+        _touchCount++;
+    }
+
+    protected override void Update()
+    {
+        if (_touchCount == 1 && _oneCount == 0)
+        {
+            _needle?.SetInteractible(false);
+            _oneCount = 1;
+            Talk(wubbo_second_phrases_set, () => _needle?.SetInteractible(false));
+        }
+
+        if (!_pointsActivate || _stejkaCount >= _needlePairs.Count || IsSewing) return;
+        bool pressed = Input.PointerPressedThisFrame;
+        bool held = Input.PointerDown;
+        if (!pressed && !held) return;
+        var touch = StitchInput.Step(pressed, held, StitchInput.HitUnderPointer(), ref _firstPoint, out var sewnFrom);
+        var pair = CurrentPair;
+        switch (touch)
+        {
+            case StitchTouch.Held:
+                pair?.ColorGreen(_firstPoint);
+                GameSounds.PlayEffect(ThreadSound);
+                break;
+            case StitchTouch.SewnOnPress:
+                pair?.ColorGreen(sewnFrom);
+                StitchTheButton();
+                GameSounds.PlayEffect(ThreadSound);
+                break;
+            case StitchTouch.SewnOnDrag:
+                pair?.ColorGreen(sewnFrom);
+                StitchTheButton();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Sews the stitch under way through the button: its points go, the needle goes in by the
+    /// first hole and out by the second (the thread shows), and back; then <see cref="EndLeveleControll"/>.
+    /// </summary>
+    public void StitchTheButton()
+    {
+        var pair = CurrentPair;
+        if (pair == null || IsSewing || _needle == null || !_needle.IsAlive) return;
+        var needle = _needle.Transform;
+        pair.ActivatePoints(false);
+        var first = pair.GetFirstPoint() is { IsAlive: true } a ? a.Position : pair.Transform.Position;
+        var second = pair.GetSecondPoint() is { IsAlive: true } b ? b.Position : pair.Transform.Position;
+        // The way back is where the needle is now, before the stitch moves it.
+        var home = needle.Position;
+        Sequence? stroke = null;
+        stroke = NeedleMotion.Stitch(needle, first, second, home, () =>
+            {
+                if (!IsAlive) return;
+                pair.StejkaActivate(true);
+                GameSounds.PlayEffect(StitchSound);
+                Sparkle((first + second) * 0.5f);
+            })
+            .SetTarget(this)
+            .OnComplete(() =>
+            {
+                if (_stroke == stroke) _stroke = null;
+                if (IsAlive) EndLeveleControll();
+            });
+        _stroke = stroke;
+    }
+
+    /// <summary>One more stitch in: the next one's points show, or after the last the zoom-out and the way on.</summary>
+    public void EndLeveleControll()
+    {
+        _stejkaCount++;
+        if (_stejkaCount < _needlePairs.Count)
+        {
+            CurrentPair?.ActivatePoints(true);
+            return;
+        }
+        if (_closing) return;
+        _closing = true;
+        if (_needle == null || !_needle.IsAlive) { Closing(); return; }
+        NeedleMotion.Zoom(_needle.Transform, NeedleEndPosition, new Vector3(NeedleEndScale), Camera(), EndCameraPosition, EndCameraSize)
+            .SetTarget(this)
+            .OnComplete(() => { if (IsAlive) Closing(); });
+    }
+
+    private void Closing()
+    {
+        SceneLoader.OverrideBannerSettings(true);
+        if (_teddy != null && _teddy.IsAlive) _teddy.RandomDurationPulse();
+        Later(SwitchDelay, () => VisitSwitch.To(Scenes.DogAndTedEnd));
+    }
+
+    private Camera? Camera() => zoomCamera != null && zoomCamera.IsAlive ? zoomCamera : Engine.Camera.Main;
+
+    private void Talk(List<PhraseSet> set, Action then)
+    {
+        if (_conversation != null && _conversation.IsAlive)
+            _conversation.TalkPhrases(new PhraseSetController(set, AnimatorState.Idle, AnimatorState.talk), () => { if (IsAlive) then(); }, animation: false);
+        else then();
+    }
+
+    private void Sparkle(Vector3 at)
+    {
+        if (sparkles == null || !sparkles.IsAlive) return;
+        sparkles.Transform.Position = at with { Z = 0f };
+        sparkles.Play();
+    }
+
+    private void Later(float seconds, Action then) =>
+        Tweens.DelayedCall(seconds, () => { if (IsAlive) then(); }).SetTarget(this);
+}
