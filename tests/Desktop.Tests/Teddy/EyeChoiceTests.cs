@@ -1,6 +1,7 @@
 using ToyClinic.Engine;
 using ToyClinic.Game;
 using ToyClinic.Game.Episodes.Teddy;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.Teddy.TeddyRun;
 
 namespace ToyClinic.Desktop.Tests.Teddy;

@@ -12,19 +12,8 @@ namespace ToyClinic.Desktop.Tests.Teddy;
 /// The game started as the program starts it and opened at one of the teddy's scenes, with the
 /// store set as a returning player has it, every sound that starts written down, and a finger.
 /// </summary>
-public sealed class TeddyRun : IDisposable
+public sealed class TeddyRun : VisitRun
 {
-    public const float Dt = GameRun.Dt;
-    public readonly GameRun Game = new();
-    public readonly List<(StreamGroup Group, string Name, float At)> Heard = new();
-    private readonly Dictionary<Framework.Audio.AudioStream, string> _playing = new();
-
-    public void Dispose()
-    {
-        EngineLoop.FrameEnded -= Listen;
-        Game.Dispose();
-    }
-
     /// <summary>
     /// Starts at <paramref name="scene"/> with <paramref name="served"/> visits done and
     /// <paramref name="eyes"/> stored under "Eyes" (null: nothing stored), and stops on the
@@ -32,67 +21,17 @@ public sealed class TeddyRun : IDisposable
     /// </summary>
     public void Open(string scene, int served = 3, int? eyes = null, bool autoplay = false, bool sounds = true, bool waitForCurtain = false)
     {
-        Prefs.SetInt(GameManager.GameModePrefsKeyName, 1);
-        Prefs.SetInt(GameManager.ServicedCharactersCountPrefsKeyName, served);
-        if (eyes is { } e) Prefs.SetInt(EyeLooks.PrefsKey, e);
-        Game.Start(autoplay, scene);
-        if (!sounds) GameSettings.EnableSounds(false);
-        EngineLoop.FrameEnded += Listen;
-        Assert.True(GameRun.Until(() => SceneManager.ActiveScene.Name == scene, 20f), "never reached " + scene);
-        SceneStart = Time.Now;
+        OpenAt(scene, served, autoplay, sounds, beforeStart: () =>
+        {
+            if (eyes is { } e) Prefs.SetInt(EyeLooks.PrefsKey, e);
+        });
         if (waitForCurtain) Assert.True(GameRun.Until(() => GameRun.IsIn(scene), 5f), "the curtain never lifted");
     }
-
-    public float SceneStart { get; private set; }
-
-    public float SinceStart => Time.Now - SceneStart;
-
-    public static void Run(float seconds) => GameRun.Run(seconds);
-
-    public static bool Until(Func<bool> condition, float seconds = 30f) => GameRun.Until(condition, seconds);
-
-    /// <summary>The scene a switch now under way is going to, or null.</summary>
-    public static string? Asked() => SceneLoaderBase.IsLoadingLevel() ? SceneLoaderBase.GetTargetSceneName() : null;
-
-    public static int Served() => Prefs.GetInt(GameManager.ServicedCharactersCountPrefsKeyName);
-
-    public List<string> HeardIn(StreamGroup group) => Heard.Where(h => h.Group == group).Select(h => h.Name).ToList();
-
-    public float WhenHeard(string name) => Heard.First(h => h.Name == name).At;
-
-    public bool WasHeard(string name) => Heard.Any(h => h.Name == name);
 
     /// <summary>Warnings logged so far.</summary>
     public List<string> Warnings()
     {
         lock (Game.Log) return Game.Log.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
-    }
-
-    // ---- the finger ----
-
-    public static void At(Vector3 world, bool down)
-    {
-        Engine.Input.SetPointerFromWorld(world, down);
-        EngineLoop.Step(Dt);
-    }
-
-    public static void Tap(Vector3 world)
-    {
-        At(world, true);
-        At(world, false);
-    }
-
-    public static void Drag(Vector3 from, Vector3 to, int frames = 12)
-    {
-        At(from, true);
-        for (int i = 1; i <= frames; i++) At(Vector3.Lerp(from, to, i / (float)frames), true);
-        At(to, false);
-    }
-
-    public static void Escape()
-    {
-        Engine.Input.PressKey(KeyCode.Escape);
-        EngineLoop.Step(Dt);
     }
 
     public static void Near(Vector3 expected, Vector3 actual, float within = 0.01f) =>
@@ -143,21 +82,5 @@ public sealed class TeddyRun : IDisposable
         Drag(game.CurrentPair!.GetFirstPoint()!.Position, game.CurrentPair.GetSecondPoint()!.Position);
         Assert.True(Until(() => game._stejkaCount == before + 1, 4f), "the stitch was never finished");
         if (game._stejkaCount < game._needlePairs.Count) Assert.True(Until(() => ReadyToSew(game), 1f));
-    }
-
-    private void Listen()
-    {
-        foreach (StreamGroup group in Enum.GetValues<StreamGroup>())
-        {
-            var container = Framework.Audio.AudioControllerBase.TryGetGroup((int)group);
-            if (container == null) continue;
-            foreach (var s in container.Streams)
-            {
-                if (!s.playing) { _playing.Remove(s); continue; }
-                var name = s.GetClipName();
-                if (!_playing.TryGetValue(s, out var was) || was != name) Heard.Add((group, name, Time.Now));
-                _playing[s] = name;
-            }
-        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using ToyClinic.Engine;
 using ToyClinic.Game;
 using ToyClinic.Game.Episodes.Teddy;
+using static ToyClinic.Desktop.Tests.Flow.VisitRun;
 using static ToyClinic.Desktop.Tests.Teddy.TeddyRun;
 
 namespace ToyClinic.Desktop.Tests.Teddy;

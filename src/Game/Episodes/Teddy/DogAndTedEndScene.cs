@@ -14,6 +14,7 @@ public static class DogAndTedEndScene
     public static void Build(Scene scene)
     {
         TeddyCast.BackToMenu(ClinicRoom.Set(DogControllerEnd.Music));
+        VoiceWarmUp.Start("vl-76", "vl-66");
         var wubbo = TeddyCast.Doctor();
         var dog = TeddyCast.Dog(DogController.DogStandPoint, AnimatorState.Idle3);
 

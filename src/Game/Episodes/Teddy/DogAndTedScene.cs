@@ -13,6 +13,7 @@ public static class DogAndTedScene
     public static void Build(Scene scene)
     {
         TeddyCast.BackToMenu(ClinicRoom.Set(DogController.Music));
+        VoiceWarmUp.Start("vl-67", "vl-68", "vl-69", "vl-70", "vl-71");
         var wubbo = TeddyCast.Doctor();
         var dog = TeddyCast.Dog(DogController.DogStandPoint with { X = ClinicRoom.Entry.X }, AnimatorState.walk_toy2);
 

@@ -33,6 +33,7 @@ public static class MiniGameEyeSearchScene
     public static void Build(Scene scene)
     {
         var camera = SceneStage.Set(EyeLooks.Art + "background", Color.FromHex("#BDEBD8"), TedEyesStitchController.MusicPrefix + 1);
+        VoiceWarmUp.Start("vl-73", "vl-75");
         TeddyCast.BackToMenu(camera);
 
         var voice = new SceneObject("Wubbo Voice"); // off screen: his lines show as captions

@@ -36,6 +36,7 @@ public static class MiniGameTedScene
     public static void Build(Scene scene)
     {
         var camera = SceneStage.Set(EyeLooks.Art + "background", Color.FromHex("#BDEBD8"), NeedleGameTed.MusicPrefix + 1);
+        VoiceWarmUp.Start("vl-57", "vl-59");
         scene.Roots.First(r => r.Name == SceneStage.BackgroundName).Transform.Position = new Vector3(0f, NeedleGameTed.EndCameraPosition.Y, 0f);
         TeddyCast.BackToMenu(camera);
 
