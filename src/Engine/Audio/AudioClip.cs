@@ -3,7 +3,8 @@ namespace ToyClinic.Engine.Audio;
 /// <summary>
 /// A piece of float PCM sound: interleaved frames of one or two channels at a sample rate.
 /// A clip may be deferred: its length is known at once and its samples are rendered on first use,
-/// so long sets of voice lines cost nothing until they play.
+/// so long sets of voice lines cost nothing until they play; past a memory budget a deferred clip
+/// not heard for a while gives its samples back and makes them again when next needed.
 /// </summary>
 public sealed class AudioClip
 {
@@ -12,6 +13,10 @@ public sealed class AudioClip
     private float[]? _data;
     private Func<float[]>? _render;
     private readonly object _gate = new();
+    private long _lastRead;
+
+    /// <summary>When the samples were last asked for (a <see cref="System.Diagnostics.Stopwatch"/> timestamp).</summary>
+    internal long LastRead => Volatile.Read(ref _lastRead);
 
     public string Name { get; }
     public int SampleRate { get; }
@@ -55,6 +60,7 @@ public sealed class AudioClip
     {
         get
         {
+            if (_render != null) Volatile.Write(ref _lastRead, RenderedClips.Now);
             var d = _data;
             if (d != null) return d;
             lock (_gate)
@@ -69,10 +75,22 @@ public sealed class AudioClip
                 for (int i = 0; i < made.Length; i++)
                     if (!float.IsFinite(made[i])) { made[i] = 0; bad++; }
                 if (bad > 0) Log.Warning("Rendering clip " + Name + " gave " + bad + " samples that were not numbers; they are silent");
-                _render = null;
-                _data = made;
-                return made;
+                _data = d = made;
             }
+            if (_render != null) RenderedClips.Rendered(this, (long)d.Length * sizeof(float));
+            return d;
+        }
+    }
+
+    /// <summary>Gives a deferred clip's samples back (a reader holding them keeps its copy); returns the bytes freed.</summary>
+    internal long Release()
+    {
+        if (_render == null) return 0;
+        lock (_gate)
+        {
+            var d = _data;
+            _data = null;
+            return d == null ? 0 : (long)d.Length * sizeof(float);
         }
     }
 
