@@ -245,12 +245,12 @@ def overlay():
 
 
 def probe():
-    """The probe, upright: a chunky handle with a grip and a short cable stub, and a rounded head
+    """The probe, upright: a chunky handle with a grip and a short cable stub out of its side, and a rounded head
     at the bottom. The pivot is where its head touches the chest."""
     p = Part("uzi_probe")
-    # the cable's stub, curling out of the top
-    p.line(P("M0 -120 C0 -146 26 -150 24 -170 C22 -186 4 -186 6 -200"), sw=10, color=OUTLINE)
-    p.line(P("M0 -120 C0 -146 26 -150 24 -170 C22 -186 4 -186 6 -200"), sw=5, color=shade_of(STEEL, 0.8))
+    # the cable's stub, out of the handle's side towards the machine (out of the top it crossed the robot's face)
+    p.line(P("M10 -106 C40 -108 50 -92 70 -90 C90 -88 96 -74 112 -76"), sw=10, color=OUTLINE)
+    p.line(P("M10 -106 C40 -108 50 -92 70 -90 C90 -88 96 -74 112 -76"), sw=5, color=shade_of(STEEL, 0.8))
     # the handle
     p.shaded(P("M-26 -124 Q0 -134 26 -124 L30 -8 H-30 Z"), STEEL_LT, STEEL, dx=-6, dy=-4)
     p.shaded(R(-30, -86, 60, 52, 14), TEAL, shade_of(TEAL, 0.8), dx=-4, dy=-4)
