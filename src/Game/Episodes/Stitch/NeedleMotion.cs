@@ -31,6 +31,18 @@ public static class NeedleMotion
     }
 
     /// <summary>
+    /// The first tap's flight into the close-up: the needle to <paramref name="target"/> at half
+    /// its local scale (with no target, it stays where and as it is) while the camera zooms in.
+    /// </summary>
+    public static Sequence ZoomIn(Transform needle, Transform? target, Camera? camera, Vector3 cameraAt, float cameraSize)
+    {
+        var to = target != null && target.IsAlive ? target : null;
+        var at = to != null ? to.Position : needle.Position;
+        var scale = to != null ? to.LocalScale * 0.5f : needle.LocalScale;
+        return Zoom(needle, at, scale, camera, cameraAt, cameraSize);
+    }
+
+    /// <summary>
     /// One stitch: the needle to <see cref="StrokeLift"/> above <paramref name="first"/>, down to
     /// <see cref="StrokeLift"/> below <paramref name="second"/> (then <paramref name="onThrough"/>),
     /// and back to <paramref name="home"/>, a second each.

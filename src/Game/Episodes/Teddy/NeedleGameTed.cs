@@ -14,7 +14,7 @@ namespace ToyClinic.Game.Episodes.Teddy;
 /// the eyes while the camera zooms in, and each eye is sewn on with a cross of two stitches, point
 /// to point. When every stitch is in, the camera zooms out, the teddy wiggles, and the visit goes on.
 /// </summary>
-public class NeedleGameTed : Component
+public class NeedleGameTed : Component, ISewingGame
 {
     public const string MusicPrefix = "BackgraundMusic_";
     public const string ThreadSound = "thread";
@@ -56,12 +56,18 @@ public class NeedleGameTed : Component
     public readonly List<PhraseSet> wubbo_second_phrases_set = new() { new("vl-59", 0.5f) };
 
     private Routine? _hint;
-    private Sequence? _stroke;
+    private readonly NeedleStroke _stroke = new();
     private bool _closing;
 
-    public bool IsSewing => _stroke is { IsActive: true };
+    public bool IsSewing => _stroke.IsSewing;
     public bool IsClosing => _closing;
     public NeedTed? CurrentPair => _stejkaCount >= 0 && _stejkaCount < _needlePairs.Count ? _needlePairs[_stejkaCount] : null;
+
+    SewingNeedle? ISewingGame.Needle => _needle;
+    int ISewingGame.StitchCount => _needlePairs.Count;
+    int ISewingGame.StitchesSewn => _stejkaCount;
+    bool ISewingGame.PointsOpen => _pointsActivate;
+    StitchBase? ISewingGame.CurrentStitch => CurrentPair;
 
     protected override void Start()
     {
@@ -90,10 +96,7 @@ public class NeedleGameTed : Component
     public void InitNeedleAndThread()
     {
         _hint = CoroutineHandler.StartOnScene(NeedleHint());
-        if (_needle == null || !_needle.IsAlive) return;
-        _needle.SetInteractible(true);
-        _needle.OnMouseBDown -= OnNeedleTouch;
-        _needle.OnMouseBDown += OnNeedleTouch;
+        if (_needle != null && _needle.IsAlive) _needle.OpenFor(OnNeedleTouch);
     }
 
     public System.Collections.IEnumerator NeedleHint() => NeedleHints.Pulses(_threadAndNeedle, needleHintDelay);
@@ -115,10 +118,7 @@ public class NeedleGameTed : Component
             if (_needle != null && _needle.IsAlive)
             {
                 _needle.SetInteractible(false);
-                var target = _needleTarget is { IsAlive: true } t ? t : null;
-                var at = target != null ? target.Position : _needle.Transform.Position;
-                var scale = target != null ? target.LocalScale * 0.5f : _needle.Transform.LocalScale;
-                NeedleMotion.Zoom(_needle.Transform, at, scale, Camera(), ZoomCameraPosition, ZoomCameraSize)
+                NeedleMotion.ZoomIn(_needle.Transform, _needleTarget, Camera(), ZoomCameraPosition, ZoomCameraSize)
                     .SetTarget(this)
                     .OnComplete(() =>
                     {
@@ -141,27 +141,7 @@ public class NeedleGameTed : Component
         }
 
         if (!_pointsActivate || _stejkaCount >= _needlePairs.Count || IsSewing) return;
-        bool pressed = Input.PointerPressedThisFrame;
-        bool held = Input.PointerDown;
-        if (!pressed && !held) return;
-        var touch = StitchInput.Step(pressed, held, StitchInput.HitUnderPointer(), ref _firstPoint, out var sewnFrom);
-        var pair = CurrentPair;
-        switch (touch)
-        {
-            case StitchTouch.Held:
-                pair?.ColorGreen(_firstPoint);
-                GameSounds.PlayEffect(ThreadSound);
-                break;
-            case StitchTouch.SewnOnPress:
-                pair?.ColorGreen(sewnFrom);
-                StitchTheButton();
-                GameSounds.PlayEffect(ThreadSound);
-                break;
-            case StitchTouch.SewnOnDrag:
-                pair?.ColorGreen(sewnFrom);
-                StitchTheButton();
-                break;
-        }
+        StitchInput.Sew(CurrentPair, ref _firstPoint, StitchTheButton, ThreadSound);
     }
 
     /// <summary>
@@ -172,27 +152,13 @@ public class NeedleGameTed : Component
     {
         var pair = CurrentPair;
         if (pair == null || IsSewing || _needle == null || !_needle.IsAlive) return;
-        var needle = _needle.Transform;
-        pair.ActivatePoints(false);
-        var first = pair.GetFirstPoint() is { IsAlive: true } a ? a.Position : pair.Transform.Position;
-        var second = pair.GetSecondPoint() is { IsAlive: true } b ? b.Position : pair.Transform.Position;
-        // The way back is where the needle is now, before the stitch moves it.
-        var home = needle.Position;
-        Sequence? stroke = null;
-        stroke = NeedleMotion.Stitch(needle, first, second, home, () =>
-            {
-                if (!IsAlive) return;
-                pair.StejkaActivate(true);
-                GameSounds.PlayEffect(StitchSound);
-                Sparkle((first + second) * 0.5f);
-            })
-            .SetTarget(this)
-            .OnComplete(() =>
-            {
-                if (_stroke == stroke) _stroke = null;
-                if (IsAlive) EndLeveleControll();
-            });
-        _stroke = stroke;
+        _stroke.Sew(this, _needle.Transform, pair, Stitched, EndLeveleControll);
+    }
+
+    private void Stitched(Vector3 middle)
+    {
+        GameSounds.PlayEffect(StitchSound);
+        Sparkle(middle);
     }
 
     /// <summary>One more stitch in: the next one's points show, or after the last the zoom-out and the way on.</summary>
@@ -221,12 +187,8 @@ public class NeedleGameTed : Component
 
     private Camera? Camera() => zoomCamera != null && zoomCamera.IsAlive ? zoomCamera : Engine.Camera.Main;
 
-    private void Talk(List<PhraseSet> set, Action then)
-    {
-        if (_conversation != null && _conversation.IsAlive)
-            _conversation.TalkPhrases(new PhraseSetController(set, AnimatorState.Idle, AnimatorState.talk), () => { if (IsAlive) then(); }, animation: false);
-        else then();
-    }
+    private void Talk(List<PhraseSet> set, Action then) =>
+        StoryTalk.Say(_conversation, new PhraseSetController(set, AnimatorState.Idle, AnimatorState.talk), () => { if (IsAlive) then(); }, animation: false);
 
     private void Sparkle(Vector3 at)
     {
@@ -235,6 +197,5 @@ public class NeedleGameTed : Component
         sparkles.Play();
     }
 
-    private void Later(float seconds, Action then) =>
-        Tweens.DelayedCall(seconds, () => { if (IsAlive) then(); }).SetTarget(this);
+    private void Later(float seconds, Action then) => StoryBeats.Later(this, seconds, then);
 }
