@@ -1,6 +1,5 @@
 using System.Numerics;
 using ToyClinic.Engine;
-using ToyClinic.Game.Characters;
 using ToyClinic.Game.Effects;
 using ToyClinic.Game.Interaction;
 using ToyClinic.Game.Progress;

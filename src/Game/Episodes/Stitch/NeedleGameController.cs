@@ -130,17 +130,11 @@ public class NeedleGameController : Component, ISewingGame
         if (_touchCount == 0)
         {
             GameSounds.PlayEffect(ThreadSound);
-            if (_needle != null && _needle.IsAlive)
+            NeedleMotion.FlyIn(this, _needle, _needleTarget, Camera(), ZoomCameraPosition, ZoomCameraSize, () =>
             {
-                _needle.SetInteractible(false);
-                NeedleMotion.ZoomIn(_needle.Transform, _needleTarget, Camera(), ZoomCameraPosition, ZoomCameraSize)
-                    .SetTarget(this)
-                    .OnComplete(() =>
-                    {
-                        CurrentPair?.ActivatePoints(true);
-                        _pointsActivate = true;
-                    });
-            }
+                CurrentPair?.ActivatePoints(true);
+                _pointsActivate = true;
+            });
         }
         else NeedleMove();
         _touchCount++;

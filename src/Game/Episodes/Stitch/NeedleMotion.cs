@@ -31,15 +31,19 @@ public static class NeedleMotion
     }
 
     /// <summary>
-    /// The first tap's flight into the close-up: the needle to <paramref name="target"/> at half
-    /// its local scale (with no target, it stays where and as it is) while the camera zooms in.
+    /// The first tap's flight into the close-up for <paramref name="owner"/>: the needle takes no
+    /// more taps and goes to <paramref name="target"/> at half its local scale (with no target, it
+    /// stays where and as it is) while the camera zooms in; then <paramref name="onArrived"/>.
+    /// With no needle, nothing.
     /// </summary>
-    public static Sequence ZoomIn(Transform needle, Transform? target, Camera? camera, Vector3 cameraAt, float cameraSize)
+    public static void FlyIn(Component owner, SewingNeedle? needle, Transform? target, Camera? camera, Vector3 cameraAt, float cameraSize, Action onArrived)
     {
+        if (needle == null || !needle.IsAlive) return;
+        needle.SetInteractible(false);
         var to = target != null && target.IsAlive ? target : null;
-        var at = to != null ? to.Position : needle.Position;
-        var scale = to != null ? to.LocalScale * 0.5f : needle.LocalScale;
-        return Zoom(needle, at, scale, camera, cameraAt, cameraSize);
+        var at = to != null ? to.Position : needle.Transform.Position;
+        var scale = to != null ? to.LocalScale * 0.5f : needle.Transform.LocalScale;
+        Zoom(needle.Transform, at, scale, camera, cameraAt, cameraSize).SetTarget(owner).OnComplete(() => onArrived());
     }
 
     /// <summary>

@@ -1,8 +1,6 @@
 using System.Numerics;
 using ToyClinic.Engine;
-using ToyClinic.Game.Characters;
 using ToyClinic.Game.Episodes.Stitch;
-using ToyClinic.Game.Interaction;
 using ToyClinic.Game.Progress;
 
 namespace ToyClinic.Game.Episodes.Teddy;

@@ -115,17 +115,11 @@ public class NeedleGameTed : Component, ISewingGame
         if (_touchCount == 0)
         {
             GameSounds.PlayEffect(ThreadSound);
-            if (_needle != null && _needle.IsAlive)
+            NeedleMotion.FlyIn(this, _needle, _needleTarget, Camera(), ZoomCameraPosition, ZoomCameraSize, () =>
             {
-                _needle.SetInteractible(false);
-                NeedleMotion.ZoomIn(_needle.Transform, _needleTarget, Camera(), ZoomCameraPosition, ZoomCameraSize)
-                    .SetTarget(this)
-                    .OnComplete(() =>
-                    {
-                        CurrentPair?.ActivatePoints(true);
-                        _pointsActivate = true;
-                    });
-            }
+                CurrentPair?.ActivatePoints(true);
+                _pointsActivate = true;
+            });
         }
         else StitchTheButton();
         _touchCount++;
