@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyClinic.Engine;
+using ToyClinic.Game.Characters;
 using ToyClinic.Game.Effects;
 using ToyClinic.Game.Interaction;
 using ToyClinic.Game.Progress;
@@ -239,24 +240,16 @@ public static class MiniGameStitchScene
     private static AnimatorController CloudPop()
     {
         var c = new AnimatorController("Speech Cloud");
-        c.AddState("Show", Scale("show", 0.45f, (0f, 0f), (0.3f, 1.08f), (0.45f, 1f))).ThenPlay("Shown");
-        c.AddState("Shown", Scale("shown", 0.1f, (0f, 1f)));
-        c.AddState("Hide", Scale("hide", 0.3f, (0f, 1f), (0.3f, 0f))).ThenPlay("Hidden");
-        c.AddState("Hidden", Scale("hidden", 0.1f, (0f, 0f)));
+        c.AddState("Show", StagingProps.Scale("show", 0.45f, (0f, 0f), (0.3f, 1.08f), (0.45f, 1f))).ThenPlay("Shown");
+        c.AddState("Shown", StagingProps.Scale("shown", 0.1f, (0f, 1f)));
+        c.AddState("Hide", StagingProps.Scale("hide", 0.3f, (0f, 1f), (0.3f, 0f))).ThenPlay("Hidden");
+        c.AddState("Hidden", StagingProps.Scale("hidden", 0.1f, (0f, 0f)));
         c.DefaultState = "Show";
         c.AddTransition("Show", HiddableObject.HideTriggerName, "Hide");
         c.AddTransition("Shown", HiddableObject.HideTriggerName, "Hide");
         c.AddTransition("Hide", HiddableObject.ShowTriggerName, "Show");
         c.AddTransition("Hidden", HiddableObject.ShowTriggerName, "Show");
         return c;
-    }
-
-    private static AnimationClip Scale(string name, float length, params (float Time, float S)[] keys)
-    {
-        var k = keys.Select(x => new Keyframe(x.Time, x.S)).ToArray();
-        return new AnimationClip(name, length)
-            .AddCurve("", ClipProperty.ScaleX, KeyInterpolation.EaseInOut, k)
-            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, k);
     }
 
     /// <summary>Sparkles sized for the close-up on the seam.</summary>
