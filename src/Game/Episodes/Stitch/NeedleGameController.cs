@@ -160,12 +160,7 @@ public class NeedleGameController : Component, ISewingGame
     /// comes out below the second (the finished stitch shows), then goes back; then
     /// <see cref="EndLevelControl"/>. Asked again while it sews, it is refused.
     /// </summary>
-    public void NeedleMove()
-    {
-        var pair = CurrentPair;
-        if (pair == null || IsSewing || _needle == null || !_needle.IsAlive) return;
-        _stroke.Sew(this, _needle.Transform, pair, Stitched, EndLevelControl);
-    }
+    public void NeedleMove() => _stroke.Sew(this, _needle, CurrentPair, Stitched, EndLevelControl);
 
     private void Stitched(Vector3 middle)
     {
@@ -204,17 +199,8 @@ public class NeedleGameController : Component, ISewingGame
             if (stj[i] != null && !stj[i].IsDestroyed) stj[i].Transform.ScaleTo(Vector3.Zero, EarsSeconds).SetEase(Ease.InBack);
     }
 
-    private void ZoomOut()
-    {
-        if (_needle == null || !_needle.IsAlive)
-        {
-            Closing();
-            return;
-        }
-        NeedleMotion.Zoom(_needle.Transform, NeedleEndPosition, new Vector3(NeedleEndScale), Camera(), EndCameraPosition, EndCameraSize)
-            .SetTarget(this)
-            .OnComplete(() => { if (IsAlive) Closing(); });
-    }
+    private void ZoomOut() =>
+        NeedleMotion.FlyOut(this, _needle, NeedleEndPosition, NeedleEndScale, Camera(), EndCameraPosition, EndCameraSize, Closing);
 
     private void Closing()
     {

@@ -47,6 +47,19 @@ public static class NeedleMotion
     }
 
     /// <summary>
+    /// The flight out of the close-up at the end for <paramref name="owner"/>: the needle back to
+    /// <paramref name="needleAt"/> at <paramref name="needleScale"/> while the camera zooms out;
+    /// then <paramref name="onBack"/> while the owner lives. With no needle, <paramref name="onBack"/> at once.
+    /// </summary>
+    public static void FlyOut(Component owner, SewingNeedle? needle, Vector3 needleAt, float needleScale, Camera? camera, Vector3 cameraAt, float cameraSize, Action onBack)
+    {
+        if (needle == null || !needle.IsAlive) { onBack(); return; }
+        Zoom(needle.Transform, needleAt, new Vector3(needleScale), camera, cameraAt, cameraSize)
+            .SetTarget(owner)
+            .OnComplete(() => { if (owner.IsAlive) onBack(); });
+    }
+
+    /// <summary>
     /// One stitch: the needle to <see cref="StrokeLift"/> above <paramref name="first"/>, down to
     /// <see cref="StrokeLift"/> below <paramref name="second"/> (then <paramref name="onThrough"/>),
     /// and back to <paramref name="home"/>, a second each.

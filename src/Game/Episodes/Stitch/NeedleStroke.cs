@@ -19,17 +19,19 @@ public sealed class NeedleStroke
     /// <summary>
     /// Sews <paramref name="pair"/> with <paramref name="needle"/> for <paramref name="owner"/>:
     /// <paramref name="onThrough"/> gets the stitch's middle once the needle is through,
-    /// <paramref name="onDone"/> runs once it is back; neither after the owner is gone.
+    /// <paramref name="onDone"/> runs once it is back; neither after the owner is gone. With no
+    /// stitch or no needle, or while a stitch is being sewn, it is refused.
     /// </summary>
-    public void Sew(Component owner, Transform needle, StitchBase pair, Action<Vector3> onThrough, Action onDone)
+    public void Sew(Component owner, SewingNeedle? needle, StitchBase? pair, Action<Vector3> onThrough, Action onDone)
     {
+        if (pair == null || IsSewing || needle == null || !needle.IsAlive) return;
         // The way back is where the needle is now, before the stitch moves it.
-        var home = needle.Position;
+        var home = needle.Transform.Position;
         pair.ActivatePoints(false);
         var first = pair.GetFirstPoint() is { IsAlive: true } a ? a.Position : pair.Transform.Position;
         var second = pair.GetSecondPoint() is { IsAlive: true } b ? b.Position : pair.Transform.Position;
         Sequence? stroke = null;
-        stroke = NeedleMotion.Stitch(needle, first, second, home, () =>
+        stroke = NeedleMotion.Stitch(needle.Transform, first, second, home, () =>
             {
                 if (!owner.IsAlive) return;
                 pair.StejkaActivate(true);

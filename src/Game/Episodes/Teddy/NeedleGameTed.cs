@@ -142,12 +142,7 @@ public class NeedleGameTed : Component, ISewingGame
     /// Sews the stitch under way through the button: its points go, the needle goes in by the
     /// first hole and out by the second (the thread shows), and back; then <see cref="EndLeveleControll"/>.
     /// </summary>
-    public void StitchTheButton()
-    {
-        var pair = CurrentPair;
-        if (pair == null || IsSewing || _needle == null || !_needle.IsAlive) return;
-        _stroke.Sew(this, _needle.Transform, pair, Stitched, EndLeveleControll);
-    }
+    public void StitchTheButton() => _stroke.Sew(this, _needle, CurrentPair, Stitched, EndLeveleControll);
 
     private void Stitched(Vector3 middle)
     {
@@ -166,10 +161,7 @@ public class NeedleGameTed : Component, ISewingGame
         }
         if (_closing) return;
         _closing = true;
-        if (_needle == null || !_needle.IsAlive) { Closing(); return; }
-        NeedleMotion.Zoom(_needle.Transform, NeedleEndPosition, new Vector3(NeedleEndScale), Camera(), EndCameraPosition, EndCameraSize)
-            .SetTarget(this)
-            .OnComplete(() => { if (IsAlive) Closing(); });
+        NeedleMotion.FlyOut(this, _needle, NeedleEndPosition, NeedleEndScale, Camera(), EndCameraPosition, EndCameraSize, Closing);
     }
 
     private void Closing()
