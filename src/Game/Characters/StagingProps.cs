@@ -89,7 +89,8 @@ public static class StagingProps
         return c;
     }
 
-    private static AnimationClip Scale(string name, float length, params (float Time, float Value)[] keys)
+    /// <summary>A clip that scales the object evenly through <paramref name="keys"/> (time, scale), eased.</summary>
+    internal static AnimationClip Scale(string name, float length, params (float Time, float Value)[] keys)
     {
         var k = keys.Select(p => new Keyframe(p.Time, p.Value)).ToArray();
         return new AnimationClip(name, length)

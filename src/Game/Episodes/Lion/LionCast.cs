@@ -1,6 +1,5 @@
 using System.Numerics;
 using ToyClinic.Engine;
-using ToyClinic.Engine.Skeletal;
 using ToyClinic.Game.Characters;
 
 namespace ToyClinic.Game.Episodes.Lion;
@@ -21,28 +20,12 @@ internal static class LionCast
     public static PersonBase Cat(Vector3 feet, string? skin = null) =>
         Person("Cat", "art/characters/cat/cat", PersonType.Cat, feet, facingLeft: false, CatSpeed, order: 1, AnimatorState.stand_toy, shadow: 1.3f, skin);
 
+    /// <summary>A character with its animator already on <paramref name="first"/>, the state the cat's scripts ask after.</summary>
     private static PersonBase Person(string name, string rig, PersonType type, Vector3 feet, bool facingLeft, float speed, int order,
         AnimatorState first, float shadow, string? skin = null)
     {
-        var o = new SceneObject(name);
-        o.SetActive(false);
-        o.Transform.Position = feet;
-        if (facingLeft) o.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        var player = o.AddComponent<SkeletonPlayer>();
-        player.Load(rig);
-        if (skin != null) player.Skin = skin;
-        o.AddComponent<SkeletonRenderer>().SortingLayerName = "Characters";
-        var group = o.AddComponent<SortingGroup>();
-        group.SortingLayerName = "Characters";
-        group.SortingOrder = order;
-        ClinicRoom.Shadow(o.Transform, shadow);
-        // Asked of the animator itself: the person finds its parts only once it wakes, after the build.
-        o.AddComponent<PersonSpineAnimator>().SwitchAnimation(first);
-        o.AddComponent<PersonMovement>()._speed = speed;
-        o.AddComponent<PersonSpineTalker>();
-        var person = o.AddComponent<PersonBase>();
-        person.type = type;
-        o.SetActive(true);
+        var person = StoryCast.Person(name, rig, type, feet, facingLeft, speed, order, first, skin, shadow);
+        person.GetComponent<PersonSpineAnimator>()!.animatorState = first;
         return person;
     }
 }

@@ -58,14 +58,11 @@ public static class MiniGameStitchScene
         scene.Roots.First(r => r.Name == SceneStage.BackgroundName).Transform.Position = new Vector3(0f, NeedleGameController.EndCameraPosition.Y, 0f);
         camera.AddComponent<SwitchBackToScene>().target_scene = Scenes.MainMenu;
 
-        var voice = new SceneObject("Wubbo Voice"); // off screen: his lines show as captions
-        voice.Transform.Position = new Vector3(-40f, 0f, 0f);
-        var talker = voice.AddComponent<PersonSpineTalker>();
+        var talker = SewingParts.Voice();
 
-        var needle = Needle(out var look);
-        var target = SceneObject.Create("Needle Target", null).Transform;
-        target.Position = NeedleTargetAt;
-        target.LocalScale = new Vector3(NeedleTargetScale, NeedleTargetScale, 1f);
+        // Stuck in the pincushion, tip down: the needle's pivot is its tip.
+        var needle = SewingParts.Needle<Needle>(NeedleName, Art, NeedleGameController.NeedleEndPosition, NeedleGameController.NeedleEndScale, pressable: true, out var look);
+        var target = SewingParts.NeedleTarget(NeedleTargetAt, NeedleTargetScale);
 
         var hare = Hare(out var ears);
         var pairs = new List<NeedlePair>();
@@ -86,27 +83,6 @@ public static class MiniGameStitchScene
         game.zoomCamera = camera;
         game.sparkles = Sparkles();
         o.SetActive(true);
-    }
-
-    /// <summary>Stuck in the pincushion, tip down: the needle's pivot is its tip.</summary>
-    private static Needle Needle(out PulseResizer look)
-    {
-        var o = new SceneObject(NeedleName);
-        o.SetActive(false);
-        o.Transform.Position = NeedleGameController.NeedleEndPosition;
-        o.Transform.LocalScale = new Vector3(NeedleGameController.NeedleEndScale, NeedleGameController.NeedleEndScale, 1f);
-        var box = o.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(4.6f, 4.6f);
-        box.Offset = new Vector2(2.1f, 1.9f);
-        var needle = o.AddComponent<Needle>();
-        var sprite = SceneObject.Create("Needle Look", o.Transform);
-        var r = sprite.AddComponent<SpriteRenderer>();
-        r.Sprite = GameArt.Sprite(Art + "needle", new Vector2(40f / 520f, 40f / 520f));
-        r.SortingLayerName = "Characters";
-        r.SortingOrder = 30;
-        look = sprite.AddComponent<PulseResizer>();
-        o.SetActive(true);
-        return needle;
     }
 
     // ---- the hare ----
@@ -214,39 +190,9 @@ public static class MiniGameStitchScene
         return pair;
     }
 
-    private static void Point(string name, Vector3 local, Transform stitch)
-    {
-        var o = SceneObject.Create(name, stitch);
-        o.SetActive(false);
-        o.Transform.LocalPosition = local;
-        o.Transform.LocalScale = new Vector3(Detail, Detail, 1f);
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = GameArt.Sprite(Art + "point");
-        r.SortingLayerName = "Characters";
-        r.SortingOrder = 20;
-        // 0.24 across: as big on screen at the zoom as a 1.6-unit button in the whole view.
-        o.AddComponent<CircleCollider2D>().Radius = 1.2f;
-        o.AddComponent<FrameAnimator>().Controller = PointLook();
-        o.SetActive(true);
-    }
-
-    /// <summary>"wait" throbs softly to be touched; "green" turns the dot green and a little bigger.</summary>
-    private static AnimatorController PointLook()
-    {
-        var plain = GameArt.Sprite(Art + "point");
-        var green = GameArt.Sprite(Art + "point_green");
-        var c = new AnimatorController("Stitch Point");
-        c.AddState("wait", new AnimationClip("wait", 0.9f, loop: true)
-            .AddCurve("", ClipProperty.ScaleX, KeyInterpolation.EaseInOut, new Keyframe(0f, Detail), new Keyframe(0.45f, Detail * 1.15f), new Keyframe(0.9f, Detail))
-            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, new Keyframe(0f, Detail), new Keyframe(0.45f, Detail * 1.15f), new Keyframe(0.9f, Detail))
-            .AddSpriteCurve("", new SpriteKey(0f, plain)));
-        c.AddState(StitchBase.GreenState, new AnimationClip(StitchBase.GreenState, 0.2f)
-            .AddCurve("", ClipProperty.ScaleX, KeyInterpolation.EaseInOut, new Keyframe(0f, Detail * 1.3f), new Keyframe(0.2f, Detail * 1.2f))
-            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, new Keyframe(0f, Detail * 1.3f), new Keyframe(0.2f, Detail * 1.2f))
-            .AddSpriteCurve("", new SpriteKey(0f, green)));
-        c.DefaultState = "wait";
-        return c;
-    }
+    // 0.24 across: as big on screen at the zoom as a 1.6-unit button in the whole view.
+    private static void Point(string name, Vector3 local, Transform stitch) =>
+        SewingParts.Point(name, local, stitch, Art, Detail, 1.2f, "Stitch Point");
 
     /// <summary>The pins holding the loose ears and the old seam's loose threads: they go when the ears stand.</summary>
     private static List<SceneObject> LooseThings(Transform hare)
@@ -294,24 +240,16 @@ public static class MiniGameStitchScene
     private static AnimatorController CloudPop()
     {
         var c = new AnimatorController("Speech Cloud");
-        c.AddState("Show", Scale("show", 0.45f, (0f, 0f), (0.3f, 1.08f), (0.45f, 1f))).ThenPlay("Shown");
-        c.AddState("Shown", Scale("shown", 0.1f, (0f, 1f)));
-        c.AddState("Hide", Scale("hide", 0.3f, (0f, 1f), (0.3f, 0f))).ThenPlay("Hidden");
-        c.AddState("Hidden", Scale("hidden", 0.1f, (0f, 0f)));
+        c.AddState("Show", StagingProps.Scale("show", 0.45f, (0f, 0f), (0.3f, 1.08f), (0.45f, 1f))).ThenPlay("Shown");
+        c.AddState("Shown", StagingProps.Scale("shown", 0.1f, (0f, 1f)));
+        c.AddState("Hide", StagingProps.Scale("hide", 0.3f, (0f, 1f), (0.3f, 0f))).ThenPlay("Hidden");
+        c.AddState("Hidden", StagingProps.Scale("hidden", 0.1f, (0f, 0f)));
         c.DefaultState = "Show";
         c.AddTransition("Show", HiddableObject.HideTriggerName, "Hide");
         c.AddTransition("Shown", HiddableObject.HideTriggerName, "Hide");
         c.AddTransition("Hide", HiddableObject.ShowTriggerName, "Show");
         c.AddTransition("Hidden", HiddableObject.ShowTriggerName, "Show");
         return c;
-    }
-
-    private static AnimationClip Scale(string name, float length, params (float Time, float S)[] keys)
-    {
-        var k = keys.Select(x => new Keyframe(x.Time, x.S)).ToArray();
-        return new AnimationClip(name, length)
-            .AddCurve("", ClipProperty.ScaleX, KeyInterpolation.EaseInOut, k)
-            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, k);
     }
 
     /// <summary>Sparkles sized for the close-up on the seam.</summary>

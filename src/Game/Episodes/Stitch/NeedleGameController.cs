@@ -14,7 +14,7 @@ namespace ToyClinic.Game.Episodes.Stitch;
 /// first again). When every stitch is sewn the ears stand up, the pins and loose threads vanish,
 /// the camera zooms out and the doctor praises the hare before the game goes on.
 /// </summary>
-public class NeedleGameController : Component
+public class NeedleGameController : Component, ISewingGame
 {
     public const string MusicPrefix = "BackgraundMusic_";
     public const string ThreadSound = "thread";
@@ -72,17 +72,23 @@ public class NeedleGameController : Component
     public readonly List<PhraseSet> wubbo_second_phrases_set = new() { new("vl-59", 0.5f) };
 
     private Routine? _hint;
-    private Sequence? _stroke;
+    private readonly NeedleStroke _stroke = new();
     private bool _closing;
 
     /// <summary>True while the needle sews a stitch.</summary>
-    public bool IsSewing => _stroke is { IsActive: true };
+    public bool IsSewing => _stroke.IsSewing;
 
     /// <summary>True once every stitch is sewn and the closing has begun.</summary>
     public bool IsClosing => _closing;
 
     /// <summary>The stitch the child may sew now, or null.</summary>
     public NeedlePair? CurrentPair => _stejkaCount >= 0 && _stejkaCount < _needlePairs.Count ? _needlePairs[_stejkaCount] : null;
+
+    SewingNeedle? ISewingGame.Needle => _needle;
+    int ISewingGame.StitchCount => _needlePairs.Count;
+    int ISewingGame.StitchesSewn => _stejkaCount;
+    bool ISewingGame.PointsOpen => _pointsActivate;
+    StitchBase? ISewingGame.CurrentStitch => CurrentPair;
 
     protected override void Start()
     {
@@ -103,10 +109,7 @@ public class NeedleGameController : Component
     private void OpenNeedle(bool hint)
     {
         if (hint) _hint = CoroutineHandler.StartOnScene(NeedleHint());
-        if (_needle == null || !_needle.IsAlive) return;
-        _needle.SetInteractible(true);
-        _needle.OnMouseBDown -= OnNeedleTouch;
-        _needle.OnMouseBDown += OnNeedleTouch;
+        if (_needle != null && _needle.IsAlive) _needle.OpenFor(OnNeedleTouch);
     }
 
     /// <summary>The tap hint: a pulse of the needle and thread, a pause, again, until stopped.</summary>
@@ -127,20 +130,11 @@ public class NeedleGameController : Component
         if (_touchCount == 0)
         {
             GameSounds.PlayEffect(ThreadSound);
-            if (_needle != null && _needle.IsAlive)
+            NeedleMotion.FlyIn(this, _needle, _needleTarget, Camera(), ZoomCameraPosition, ZoomCameraSize, () =>
             {
-                _needle.SetInteractible(false);
-                var target = _needleTarget != null && _needleTarget.IsAlive ? _needleTarget : null;
-                var at = target != null ? target.Position : _needle.Transform.Position;
-                var scale = target != null ? target.LocalScale * 0.5f : _needle.Transform.LocalScale;
-                NeedleMotion.Zoom(_needle.Transform, at, scale, Camera(), ZoomCameraPosition, ZoomCameraSize)
-                    .SetTarget(this)
-                    .OnComplete(() =>
-                    {
-                        CurrentPair?.ActivatePoints(true);
-                        _pointsActivate = true;
-                    });
-            }
+                CurrentPair?.ActivatePoints(true);
+                _pointsActivate = true;
+            });
         }
         else NeedleMove();
         _touchCount++;
@@ -158,28 +152,7 @@ public class NeedleGameController : Component
         if (!_pointsActivate || _stejkaCount >= _needlePairs.Count) return;
         // While the needle sews, the touch waits: a press now must not hold anything for the next stitch.
         if (IsSewing) return;
-        bool pressed = Input.PointerPressedThisFrame;
-        bool held = Input.PointerDown;
-        if (!pressed && !held) return;
-        var hit = StitchInput.HitUnderPointer();
-        var touch = StitchInput.Step(pressed, held, hit, ref _firstPoint, out var sewnFrom);
-        var pair = CurrentPair;
-        switch (touch)
-        {
-            case StitchTouch.Held:
-                pair?.ColorGreen(_firstPoint);
-                GameSounds.PlayEffect(ThreadSound);
-                break;
-            case StitchTouch.SewnOnPress:
-                pair?.ColorGreen(sewnFrom);
-                NeedleMove();
-                GameSounds.PlayEffect(ThreadSound);
-                break;
-            case StitchTouch.SewnOnDrag:
-                pair?.ColorGreen(sewnFrom);
-                NeedleMove();
-                break;
-        }
+        StitchInput.Sew(CurrentPair, ref _firstPoint, NeedleMove, ThreadSound);
     }
 
     /// <summary>
@@ -187,30 +160,12 @@ public class NeedleGameController : Component
     /// comes out below the second (the finished stitch shows), then goes back; then
     /// <see cref="EndLevelControl"/>. Asked again while it sews, it is refused.
     /// </summary>
-    public void NeedleMove()
+    public void NeedleMove() => _stroke.Sew(this, _needle, CurrentPair, Stitched, EndLevelControl);
+
+    private void Stitched(Vector3 middle)
     {
-        var pair = CurrentPair;
-        if (pair == null || IsSewing || _needle == null || !_needle.IsAlive) return;
-        var needle = _needle.Transform;
-        var home = needle.Position;
-        pair.ActivatePoints(false);
-        var first = pair.GetFirstPoint() is { IsAlive: true } a ? a.Position : pair.Transform.Position;
-        var second = pair.GetSecondPoint() is { IsAlive: true } b ? b.Position : pair.Transform.Position;
-        Sequence? stroke = null;
-        stroke = NeedleMotion.Stitch(needle, first, second, home, () =>
-            {
-                if (!IsAlive) return;
-                pair.StejkaActivate(true);
-                GameSounds.PlayEffect(StitchSound);
-                Sparkle((first + second) * 0.5f);
-            })
-            .SetTarget(this)
-            .OnComplete(() =>
-            {
-                if (_stroke == stroke) _stroke = null;
-                if (IsAlive) EndLevelControl();
-            });
-        _stroke = stroke;
+        GameSounds.PlayEffect(StitchSound);
+        Sparkle(middle);
     }
 
     /// <summary>One more stitch done: the next one's points show, or after the last the closing begins.</summary>
@@ -244,17 +199,8 @@ public class NeedleGameController : Component
             if (stj[i] != null && !stj[i].IsDestroyed) stj[i].Transform.ScaleTo(Vector3.Zero, EarsSeconds).SetEase(Ease.InBack);
     }
 
-    private void ZoomOut()
-    {
-        if (_needle == null || !_needle.IsAlive)
-        {
-            Closing();
-            return;
-        }
-        NeedleMotion.Zoom(_needle.Transform, NeedleEndPosition, new Vector3(NeedleEndScale), Camera(), EndCameraPosition, EndCameraSize)
-            .SetTarget(this)
-            .OnComplete(() => { if (IsAlive) Closing(); });
-    }
+    private void ZoomOut() =>
+        NeedleMotion.FlyOut(this, _needle, NeedleEndPosition, NeedleEndScale, Camera(), EndCameraPosition, EndCameraSize, Closing);
 
     private void Closing()
     {
@@ -279,12 +225,8 @@ public class NeedleGameController : Component
 
     private Camera? Camera() => zoomCamera != null && zoomCamera.IsAlive ? zoomCamera : Engine.Camera.Main;
 
-    private void Talk(List<PhraseSet> set, Action then)
-    {
-        if (_conversation != null && _conversation.IsAlive)
-            _conversation.TalkPhrases(new PhraseSetController(set, AnimatorState.Idle, AnimatorState.talk), () => { if (IsAlive) then(); }, animation: false);
-        else then();
-    }
+    private void Talk(List<PhraseSet> set, Action then) =>
+        StoryTalk.Say(_conversation, new PhraseSetController(set, AnimatorState.Idle, AnimatorState.talk), () => { if (IsAlive) then(); }, animation: false);
 
     private void Sparkle(Vector3 at)
     {
@@ -293,6 +235,5 @@ public class NeedleGameController : Component
         sparkles.Play();
     }
 
-    private void Later(float seconds, Action then) =>
-        Tweens.DelayedCall(seconds, () => { if (IsAlive) then(); }).SetTarget(this);
+    private void Later(float seconds, Action then) => StoryBeats.Later(this, seconds, then);
 }

@@ -31,6 +31,35 @@ public static class NeedleMotion
     }
 
     /// <summary>
+    /// The first tap's flight into the close-up for <paramref name="owner"/>: the needle takes no
+    /// more taps and goes to <paramref name="target"/> at half its local scale (with no target, it
+    /// stays where and as it is) while the camera zooms in; then <paramref name="onArrived"/>.
+    /// With no needle, nothing.
+    /// </summary>
+    public static void FlyIn(Component owner, SewingNeedle? needle, Transform? target, Camera? camera, Vector3 cameraAt, float cameraSize, Action onArrived)
+    {
+        if (needle == null || !needle.IsAlive) return;
+        needle.SetInteractible(false);
+        var to = target != null && target.IsAlive ? target : null;
+        var at = to != null ? to.Position : needle.Transform.Position;
+        var scale = to != null ? to.LocalScale * 0.5f : needle.Transform.LocalScale;
+        Zoom(needle.Transform, at, scale, camera, cameraAt, cameraSize).SetTarget(owner).OnComplete(() => onArrived());
+    }
+
+    /// <summary>
+    /// The flight out of the close-up at the end for <paramref name="owner"/>: the needle back to
+    /// <paramref name="needleAt"/> at <paramref name="needleScale"/> while the camera zooms out;
+    /// then <paramref name="onBack"/> while the owner lives. With no needle, <paramref name="onBack"/> at once.
+    /// </summary>
+    public static void FlyOut(Component owner, SewingNeedle? needle, Vector3 needleAt, float needleScale, Camera? camera, Vector3 cameraAt, float cameraSize, Action onBack)
+    {
+        if (needle == null || !needle.IsAlive) { onBack(); return; }
+        Zoom(needle.Transform, needleAt, new Vector3(needleScale), camera, cameraAt, cameraSize)
+            .SetTarget(owner)
+            .OnComplete(() => { if (owner.IsAlive) onBack(); });
+    }
+
+    /// <summary>
     /// One stitch: the needle to <see cref="StrokeLift"/> above <paramref name="first"/>, down to
     /// <see cref="StrokeLift"/> below <paramref name="second"/> (then <paramref name="onThrough"/>),
     /// and back to <paramref name="home"/>, a second each.

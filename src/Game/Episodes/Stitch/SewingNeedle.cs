@@ -29,6 +29,14 @@ public abstract class SewingNeedle : Component, IPointerDownReceiver
         if (_boxCollider != null && _boxCollider.IsAlive) _boxCollider.Enabled = enabled;
     }
 
+    /// <summary>Lets the needle be pressed, each press calling <paramref name="onTap"/> once however often it is opened.</summary>
+    public void OpenFor(Action onTap)
+    {
+        SetInteractible(true);
+        OnMouseBDown -= onTap;
+        OnMouseBDown += onTap;
+    }
+
     /// <summary>True while a press on the needle would be taken.</summary>
     public bool IsInteractible => _boxCollider is { IsAlive: true, Enabled: true };
 

@@ -47,4 +47,32 @@ public static class StitchInput
         }
         return StitchTouch.None;
     }
+
+    /// <summary>
+    /// One frame of the child's touch on <paramref name="pair"/>, the stitch under way: a point
+    /// held turns green (with <paramref name="threadSound"/>); a touch that sews turns the held
+    /// point green and calls <paramref name="sew"/> (the sound again when it was a press).
+    /// </summary>
+    public static void Sew(StitchBase? pair, ref Transform? firstPoint, Action sew, string threadSound)
+    {
+        bool pressed = Input.PointerPressedThisFrame;
+        bool held = Input.PointerDown;
+        if (!pressed && !held) return;
+        switch (Step(pressed, held, HitUnderPointer(), ref firstPoint, out var sewnFrom))
+        {
+            case StitchTouch.Held:
+                pair?.ColorGreen(firstPoint);
+                GameSounds.PlayEffect(threadSound);
+                break;
+            case StitchTouch.SewnOnPress:
+                pair?.ColorGreen(sewnFrom);
+                sew();
+                GameSounds.PlayEffect(threadSound);
+                break;
+            case StitchTouch.SewnOnDrag:
+                pair?.ColorGreen(sewnFrom);
+                sew();
+                break;
+        }
+    }
 }

@@ -34,16 +34,16 @@ public class DogController : Component
         AudioController.PlayMusic(Music, 1f, true);
         AudioController.PlaySound(StepSound, StreamGroup.FX, 1f, loop: true);
         // The greeting says itself; the next line waits for the dog, not for it.
-        TeddyBeats.Talk(this, _wubbo, wubbo_first_phrases_set, () => { });
-        TeddyBeats.Walk(this, _dog, DogStandPoint, AnimatorState.walk_toy2, WubboInspect);
+        StoryBeats.Talk(this, _wubbo, wubbo_first_phrases_set, () => { });
+        StoryBeats.Walk(this, _dog, DogStandPoint, AnimatorState.walk_toy2, WubboInspect);
     }
 
     /// <summary>The dog has arrived: he stands with his teddy while the doctor looks and explains.</summary>
     public void WubboInspect()
     {
         AudioController.StopSound(StepSound, StreamGroup.FX);
-        TeddyBeats.Loop(_dog, AnimatorState.Idle3);
-        TeddyBeats.Talk(this, _wubbo, wubbo_second_phrases_set, GoToNextScene);
+        StoryBeats.Loop(_dog, AnimatorState.Idle3);
+        StoryBeats.Talk(this, _wubbo, wubbo_second_phrases_set, GoToNextScene);
     }
 
     public void GoToNextScene() => VisitSwitch.To(_nextScene);

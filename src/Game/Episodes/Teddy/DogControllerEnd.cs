@@ -32,7 +32,7 @@ public class DogControllerEnd : Component
     {
         AudioController.PlayMusic(Music, 1f, true);
         LoadAndSetStichedUpEyes();
-        TeddyBeats.Later(this, 0.5f, DogJumpHappily);
+        StoryBeats.Later(this, 0.5f, DogJumpHappily);
     }
 
     /// <summary>
@@ -48,27 +48,27 @@ public class DogControllerEnd : Component
         ShownLook = look < _eyes.Count ? look : -1;
     }
 
-    public void DogJumpHappily() => TeddyBeats.Once(this, _dog, AnimatorState.jump, () =>
+    public void DogJumpHappily() => StoryBeats.Once(this, _dog, AnimatorState.jump, () =>
     {
-        TeddyBeats.Loop(_dog, AnimatorState.Idle3);
-        TeddyBeats.Talk(this, _wubbo, wubbo_first_phrases_set, DogAshamed);
+        StoryBeats.Loop(_dog, AnimatorState.Idle3);
+        StoryBeats.Talk(this, _wubbo, wubbo_first_phrases_set, DogAshamed);
     });
 
     /// <summary>A puzzled shrug (can a teddy really see?), then a happy nod.</summary>
-    public void DogAshamed() => TeddyBeats.Once(this, _dog, AnimatorState.confusion, () =>
-        TeddyBeats.Once(this, _dog, AnimatorState.yes_toy, DogWalkFroRoom));
+    public void DogAshamed() => StoryBeats.Once(this, _dog, AnimatorState.confusion, () =>
+        StoryBeats.Once(this, _dog, AnimatorState.yes_toy, DogWalkFroRoom));
 
     public void DogWalkFroRoom()
     {
         AudioController.PlaySound(StepSound, StreamGroup.FX, 1f, loop: true);
-        TeddyBeats.Walk(this, _dog, DogExitPoint, AnimatorState.walk_toy, () => { });
-        TeddyBeats.Later(this, 1f, WubboCallForNextPatient);
+        StoryBeats.Walk(this, _dog, DogExitPoint, AnimatorState.walk_toy, () => { });
+        StoryBeats.Later(this, 1f, WubboCallForNextPatient);
     }
 
     public void WubboCallForNextPatient()
     {
         AudioController.StopSound(StepSound, StreamGroup.FX);
-        TeddyBeats.Talk(this, _wubbo, wubbo_second_phrases_set, GoToNextScene);
+        StoryBeats.Talk(this, _wubbo, wubbo_second_phrases_set, GoToNextScene);
     }
 
     /// <summary>Counts the visit and goes on; Escape pressed a moment before leaves it uncounted.</summary>

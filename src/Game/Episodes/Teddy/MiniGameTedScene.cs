@@ -1,8 +1,6 @@
 using System.Numerics;
 using ToyClinic.Engine;
-using ToyClinic.Game.Characters;
 using ToyClinic.Game.Episodes.Stitch;
-using ToyClinic.Game.Interaction;
 using ToyClinic.Game.Progress;
 
 namespace ToyClinic.Game.Episodes.Teddy;
@@ -40,9 +38,7 @@ public static class MiniGameTedScene
         scene.Roots.First(r => r.Name == SceneStage.BackgroundName).Transform.Position = new Vector3(0f, NeedleGameTed.EndCameraPosition.Y, 0f);
         TeddyCast.BackToMenu(camera);
 
-        var voice = new SceneObject("Wubbo Voice"); // off screen: his lines show as captions
-        voice.Transform.Position = new Vector3(-40f, 0f, 0f);
-        var talker = voice.AddComponent<PersonSpineTalker>();
+        var talker = SewingParts.Voice();
 
         var teddy = TeddyCloseUp.Teddy(TeddyName, TeddyFeet);
         var eyes = new List<SceneObject>();
@@ -55,10 +51,9 @@ public static class MiniGameTedScene
         }
 
         SceneParts.Sprite("Spool", EyeLooks.Art + "spool", SpoolFoot, "Characters", 3);
-        var needle = Needle(out var pulse);
-        var target = SceneObject.Create("Needle Target", null).Transform;
-        target.Position = NeedleTargetAt;
-        target.LocalScale = new Vector3(NeedleTargetScale, NeedleTargetScale, 1f);
+        // Stuck in the pincushion; it cannot be tapped until the game opens it.
+        var needle = SewingParts.Needle<NeedleTed>(NeedleName, SewingArt, NeedleGameTed.NeedleEndPosition, NeedleGameTed.NeedleEndScale, pressable: false, out var pulse);
+        var target = SewingParts.NeedleTarget(NeedleTargetAt, NeedleTargetScale);
 
         var o = new SceneObject(ControllerName);
         o.SetActive(false);
@@ -116,58 +111,6 @@ public static class MiniGameTedScene
         return pair;
     }
 
-    private static void Point(string name, Vector3 local, Transform stitch)
-    {
-        var o = SceneObject.Create(name, stitch);
-        o.SetActive(false);
-        o.Transform.LocalPosition = local;
-        o.Transform.LocalScale = new Vector3(PointScale, PointScale, 1f);
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = GameArt.Sprite(SewingArt + "point");
-        r.SortingLayerName = "Characters";
-        r.SortingOrder = 20;
-        o.AddComponent<CircleCollider2D>().Radius = 1.1f;
-        o.AddComponent<FrameAnimator>().Controller = PointLook();
-        o.SetActive(true);
-    }
-
-    /// <summary>"wait" throbs softly to be touched; "green" turns the dot green and a little bigger.</summary>
-    private static AnimatorController PointLook()
-    {
-        var plain = GameArt.Sprite(SewingArt + "point");
-        var green = GameArt.Sprite(SewingArt + "point_green");
-        var c = new AnimatorController("Button Point");
-        c.AddState("wait", new AnimationClip("wait", 0.9f, loop: true)
-            .AddCurve("", ClipProperty.ScaleX, KeyInterpolation.EaseInOut, new Keyframe(0f, PointScale), new Keyframe(0.45f, PointScale * 1.15f), new Keyframe(0.9f, PointScale))
-            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, new Keyframe(0f, PointScale), new Keyframe(0.45f, PointScale * 1.15f), new Keyframe(0.9f, PointScale))
-            .AddSpriteCurve("", new SpriteKey(0f, plain)));
-        c.AddState(StitchBase.GreenState, new AnimationClip(StitchBase.GreenState, 0.2f)
-            .AddCurve("", ClipProperty.ScaleX, KeyInterpolation.EaseInOut, new Keyframe(0f, PointScale * 1.3f), new Keyframe(0.2f, PointScale * 1.2f))
-            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, new Keyframe(0f, PointScale * 1.3f), new Keyframe(0.2f, PointScale * 1.2f))
-            .AddSpriteCurve("", new SpriteKey(0f, green)));
-        c.DefaultState = "wait";
-        return c;
-    }
-
-    /// <summary>Stuck in the pincushion, tip down: the needle's pivot is its tip. It cannot be tapped until the game opens it.</summary>
-    private static NeedleTed Needle(out PulseResizer look)
-    {
-        var o = new SceneObject(NeedleName);
-        o.SetActive(false);
-        o.Transform.Position = NeedleGameTed.NeedleEndPosition;
-        o.Transform.LocalScale = new Vector3(NeedleGameTed.NeedleEndScale, NeedleGameTed.NeedleEndScale, 1f);
-        var box = o.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(4.6f, 4.6f);
-        box.Offset = new Vector2(2.1f, 1.9f);
-        box.Enabled = false;
-        var needle = o.AddComponent<NeedleTed>();
-        var sprite = SceneObject.Create("Needle Look", o.Transform);
-        var r = sprite.AddComponent<SpriteRenderer>();
-        r.Sprite = GameArt.Sprite(SewingArt + "needle", new Vector2(40f / 520f, 40f / 520f));
-        r.SortingLayerName = "Characters";
-        r.SortingOrder = 30;
-        look = sprite.AddComponent<PulseResizer>();
-        o.SetActive(true);
-        return needle;
-    }
+    private static void Point(string name, Vector3 local, Transform stitch) =>
+        SewingParts.Point(name, local, stitch, SewingArt, PointScale, 1.1f, "Button Point");
 }

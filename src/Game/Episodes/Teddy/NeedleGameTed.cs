@@ -14,7 +14,7 @@ namespace ToyClinic.Game.Episodes.Teddy;
 /// the eyes while the camera zooms in, and each eye is sewn on with a cross of two stitches, point
 /// to point. When every stitch is in, the camera zooms out, the teddy wiggles, and the visit goes on.
 /// </summary>
-public class NeedleGameTed : Component
+public class NeedleGameTed : Component, ISewingGame
 {
     public const string MusicPrefix = "BackgraundMusic_";
     public const string ThreadSound = "thread";
@@ -56,12 +56,18 @@ public class NeedleGameTed : Component
     public readonly List<PhraseSet> wubbo_second_phrases_set = new() { new("vl-59", 0.5f) };
 
     private Routine? _hint;
-    private Sequence? _stroke;
+    private readonly NeedleStroke _stroke = new();
     private bool _closing;
 
-    public bool IsSewing => _stroke is { IsActive: true };
+    public bool IsSewing => _stroke.IsSewing;
     public bool IsClosing => _closing;
     public NeedTed? CurrentPair => _stejkaCount >= 0 && _stejkaCount < _needlePairs.Count ? _needlePairs[_stejkaCount] : null;
+
+    SewingNeedle? ISewingGame.Needle => _needle;
+    int ISewingGame.StitchCount => _needlePairs.Count;
+    int ISewingGame.StitchesSewn => _stejkaCount;
+    bool ISewingGame.PointsOpen => _pointsActivate;
+    StitchBase? ISewingGame.CurrentStitch => CurrentPair;
 
     protected override void Start()
     {
@@ -90,10 +96,7 @@ public class NeedleGameTed : Component
     public void InitNeedleAndThread()
     {
         _hint = CoroutineHandler.StartOnScene(NeedleHint());
-        if (_needle == null || !_needle.IsAlive) return;
-        _needle.SetInteractible(true);
-        _needle.OnMouseBDown -= OnNeedleTouch;
-        _needle.OnMouseBDown += OnNeedleTouch;
+        if (_needle != null && _needle.IsAlive) _needle.OpenFor(OnNeedleTouch);
     }
 
     public System.Collections.IEnumerator NeedleHint() => NeedleHints.Pulses(_threadAndNeedle, needleHintDelay);
@@ -112,20 +115,11 @@ public class NeedleGameTed : Component
         if (_touchCount == 0)
         {
             GameSounds.PlayEffect(ThreadSound);
-            if (_needle != null && _needle.IsAlive)
+            NeedleMotion.FlyIn(this, _needle, _needleTarget, Camera(), ZoomCameraPosition, ZoomCameraSize, () =>
             {
-                _needle.SetInteractible(false);
-                var target = _needleTarget is { IsAlive: true } t ? t : null;
-                var at = target != null ? target.Position : _needle.Transform.Position;
-                var scale = target != null ? target.LocalScale * 0.5f : _needle.Transform.LocalScale;
-                NeedleMotion.Zoom(_needle.Transform, at, scale, Camera(), ZoomCameraPosition, ZoomCameraSize)
-                    .SetTarget(this)
-                    .OnComplete(() =>
-                    {
-                        CurrentPair?.ActivatePoints(true);
-                        _pointsActivate = true;
-                    });
-            }
+                CurrentPair?.ActivatePoints(true);
+                _pointsActivate = true;
+            });
         }
         else StitchTheButton();
         _touchCount++;
@@ -141,58 +135,19 @@ public class NeedleGameTed : Component
         }
 
         if (!_pointsActivate || _stejkaCount >= _needlePairs.Count || IsSewing) return;
-        bool pressed = Input.PointerPressedThisFrame;
-        bool held = Input.PointerDown;
-        if (!pressed && !held) return;
-        var touch = StitchInput.Step(pressed, held, StitchInput.HitUnderPointer(), ref _firstPoint, out var sewnFrom);
-        var pair = CurrentPair;
-        switch (touch)
-        {
-            case StitchTouch.Held:
-                pair?.ColorGreen(_firstPoint);
-                GameSounds.PlayEffect(ThreadSound);
-                break;
-            case StitchTouch.SewnOnPress:
-                pair?.ColorGreen(sewnFrom);
-                StitchTheButton();
-                GameSounds.PlayEffect(ThreadSound);
-                break;
-            case StitchTouch.SewnOnDrag:
-                pair?.ColorGreen(sewnFrom);
-                StitchTheButton();
-                break;
-        }
+        StitchInput.Sew(CurrentPair, ref _firstPoint, StitchTheButton, ThreadSound);
     }
 
     /// <summary>
     /// Sews the stitch under way through the button: its points go, the needle goes in by the
     /// first hole and out by the second (the thread shows), and back; then <see cref="EndLeveleControll"/>.
     /// </summary>
-    public void StitchTheButton()
+    public void StitchTheButton() => _stroke.Sew(this, _needle, CurrentPair, Stitched, EndLeveleControll);
+
+    private void Stitched(Vector3 middle)
     {
-        var pair = CurrentPair;
-        if (pair == null || IsSewing || _needle == null || !_needle.IsAlive) return;
-        var needle = _needle.Transform;
-        pair.ActivatePoints(false);
-        var first = pair.GetFirstPoint() is { IsAlive: true } a ? a.Position : pair.Transform.Position;
-        var second = pair.GetSecondPoint() is { IsAlive: true } b ? b.Position : pair.Transform.Position;
-        // The way back is where the needle is now, before the stitch moves it.
-        var home = needle.Position;
-        Sequence? stroke = null;
-        stroke = NeedleMotion.Stitch(needle, first, second, home, () =>
-            {
-                if (!IsAlive) return;
-                pair.StejkaActivate(true);
-                GameSounds.PlayEffect(StitchSound);
-                Sparkle((first + second) * 0.5f);
-            })
-            .SetTarget(this)
-            .OnComplete(() =>
-            {
-                if (_stroke == stroke) _stroke = null;
-                if (IsAlive) EndLeveleControll();
-            });
-        _stroke = stroke;
+        GameSounds.PlayEffect(StitchSound);
+        Sparkle(middle);
     }
 
     /// <summary>One more stitch in: the next one's points show, or after the last the zoom-out and the way on.</summary>
@@ -206,10 +161,7 @@ public class NeedleGameTed : Component
         }
         if (_closing) return;
         _closing = true;
-        if (_needle == null || !_needle.IsAlive) { Closing(); return; }
-        NeedleMotion.Zoom(_needle.Transform, NeedleEndPosition, new Vector3(NeedleEndScale), Camera(), EndCameraPosition, EndCameraSize)
-            .SetTarget(this)
-            .OnComplete(() => { if (IsAlive) Closing(); });
+        NeedleMotion.FlyOut(this, _needle, NeedleEndPosition, NeedleEndScale, Camera(), EndCameraPosition, EndCameraSize, Closing);
     }
 
     private void Closing()
@@ -221,12 +173,8 @@ public class NeedleGameTed : Component
 
     private Camera? Camera() => zoomCamera != null && zoomCamera.IsAlive ? zoomCamera : Engine.Camera.Main;
 
-    private void Talk(List<PhraseSet> set, Action then)
-    {
-        if (_conversation != null && _conversation.IsAlive)
-            _conversation.TalkPhrases(new PhraseSetController(set, AnimatorState.Idle, AnimatorState.talk), () => { if (IsAlive) then(); }, animation: false);
-        else then();
-    }
+    private void Talk(List<PhraseSet> set, Action then) =>
+        StoryTalk.Say(_conversation, new PhraseSetController(set, AnimatorState.Idle, AnimatorState.talk), () => { if (IsAlive) then(); }, animation: false);
 
     private void Sparkle(Vector3 at)
     {
@@ -235,6 +183,5 @@ public class NeedleGameTed : Component
         sparkles.Play();
     }
 
-    private void Later(float seconds, Action then) =>
-        Tweens.DelayedCall(seconds, () => { if (IsAlive) then(); }).SetTarget(this);
+    private void Later(float seconds, Action then) => StoryBeats.Later(this, seconds, then);
 }

@@ -137,7 +137,7 @@ public class TedEyesStitchController : Component
                 sparkles.Transform.Position = (LeftEyePosition + RightEyePosition) * 0.5f;
                 sparkles.Play();
             }
-            TeddyBeats.Later(this, MatchDelay, TeddyStepsForward);
+            StoryBeats.Later(this, MatchDelay, TeddyStepsForward);
         }
         _eyesChecksFormatch = false;
         _secondButton = null;
@@ -149,7 +149,7 @@ public class TedEyesStitchController : Component
         if (teddy != null && _endGameMovePoint is { IsAlive: true } point)
             teddy.MoveTo(point.Position, TeddyMoveSeconds).SetEase(Ease.InOutSine).SetTarget(this)
                 .OnComplete(() => { if (_teddy is { IsAlive: true }) _teddy.RandomDurationPulse(); });
-        TeddyBeats.Later(this, SwitchAfterMove, GoToNextScene);
+        StoryBeats.Later(this, SwitchAfterMove, GoToNextScene);
     }
 
     public void GoToNextScene() => VisitSwitch.To(_nextScene);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ToyClinic.Engine;
+using ToyClinic.Game.Characters;
 using ToyClinic.Game.Effects;
 using ToyClinic.Game.Interaction;
 
@@ -43,22 +44,14 @@ internal static class TeddyCloseUp
     public static AnimatorController PopInAndOut(string name)
     {
         var c = new AnimatorController(name);
-        c.AddState("Shown", Scale("shown", 0.1f, (0f, 1f)));
-        c.AddState("Show", Scale("show", 0.3f, (0f, 1f), (0.15f, 1.04f), (0.3f, 1f))).ThenPlay("Shown");
-        c.AddState("Hide", Scale("hide", 0.35f, (0f, 1f), (0.1f, 1.05f), (0.35f, 0f))).ThenPlay("Hidden");
-        c.AddState("Hidden", Scale("hidden", 0.1f, (0f, 0f)));
+        c.AddState("Shown", StagingProps.Scale("shown", 0.1f, (0f, 1f)));
+        c.AddState("Show", StagingProps.Scale("show", 0.3f, (0f, 1f), (0.15f, 1.04f), (0.3f, 1f))).ThenPlay("Shown");
+        c.AddState("Hide", StagingProps.Scale("hide", 0.35f, (0f, 1f), (0.1f, 1.05f), (0.35f, 0f))).ThenPlay("Hidden");
+        c.AddState("Hidden", StagingProps.Scale("hidden", 0.1f, (0f, 0f)));
         c.DefaultState = "Shown";
         foreach (var from in new[] { "Shown", "Show" }) c.AddTransition(from, HiddableObject.HideTriggerName, "Hide");
         foreach (var from in new[] { "Hidden", "Hide" }) c.AddTransition(from, HiddableObject.ShowTriggerName, "Show");
         return c;
-    }
-
-    private static AnimationClip Scale(string name, float length, params (float Time, float S)[] keys)
-    {
-        var k = keys.Select(x => new Keyframe(x.Time, x.S)).ToArray();
-        return new AnimationClip(name, length)
-            .AddCurve("", ClipProperty.ScaleX, KeyInterpolation.EaseInOut, k)
-            .AddCurve("", ClipProperty.ScaleY, KeyInterpolation.EaseInOut, k);
     }
 
     /// <summary>Sparkles sized for the teddy's face.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ToyClinic.Engine;
-using ToyClinic.Engine.Skeletal;
 using ToyClinic.Game.Characters;
 using ToyClinic.Game.Progress;
 
@@ -52,43 +51,30 @@ internal static class WoodcutterCast
 
     /// <summary>The doctor standing at <paramref name="feet"/>, facing Louie on his left, breathing.</summary>
     public static PersonBase Doctor(Vector3 feet) =>
-        Person(DoctorName, DoctorRig, PersonType.Wubbo, feet, facingLeft: true, 1.8f, order: 3, shadow: 2.2f, AnimatorState.Idle);
+        Person(DoctorName, DoctorRig, PersonType.Wubbo, feet, facingLeft: true, 1.8f, order: 3, AnimatorState.Idle);
 
     /// <summary>Louie facing the doctor, playing <paramref name="first"/>.</summary>
     public static PersonBase Louie(Vector3 feet, AnimatorState first) =>
-        Person(LouieName, LouieRig, PersonType.Louie, feet, facingLeft: false, LouieSpeed, order: 1, shadow: 1.3f, first);
+        Person(LouieName, LouieRig, PersonType.Louie, feet, facingLeft: false, LouieSpeed, order: 1, first);
 
     /// <summary>The toy robot standing on the floor, facing the doctor, playing <paramref name="first"/>.</summary>
     public static PersonBase Robot(Vector3 feet, AnimatorState first)
     {
-        var robot = Person(RobotName, RobotRig, PersonType.Louie, feet, facingLeft: false, RobotSpeed, order: 2, shadow: 1f, first);
+        var robot = Person(RobotName, RobotRig, PersonType.Louie, feet, facingLeft: false, RobotSpeed, order: 2, first);
         robot.Transform.LocalScale = new Vector3(RobotScale, RobotScale, 1f);
         return robot;
     }
 
-    /// <summary>A character as the scenes need one: every component in place before it wakes, a shadow under its feet.</summary>
+    /// <summary>
+    /// A character as the scenes need one, every component in place before it wakes, its animator
+    /// already on <paramref name="first"/>; the scenes put its shadow under it once it is scaled.
+    /// </summary>
     private static PersonBase Person(string name, string rig, PersonType type, Vector3 feet, bool facingLeft, float speed, int order,
-        float shadow, AnimatorState first)
+        AnimatorState first)
     {
-        var o = new SceneObject(name);
-        o.SetActive(false);
-        o.Transform.Position = feet;
-        // Rigs face right; a half turn about y faces left, as walking does it.
-        if (facingLeft) o.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        var player = o.AddComponent<SkeletonPlayer>();
-        player.Load(rig);
-        player.SetAnimation(first.ToString(), true);
-        o.AddComponent<SkeletonRenderer>().SortingLayerName = "Characters";
-        var group = o.AddComponent<SortingGroup>();
-        group.SortingLayerName = "Characters";
-        group.SortingOrder = order;
-        var animator = o.AddComponent<PersonSpineAnimator>();
-        animator.animatorState = first;
-        o.AddComponent<PersonMovement>()._speed = speed;
-        o.AddComponent<PersonSpineTalker>();
-        o.AddComponent<PersonBase>().type = type;
-        o.SetActive(true);
-        return o.GetComponent<PersonBase>()!;
+        var person = StoryCast.Person(name, rig, type, feet, facingLeft, speed, order, first);
+        person.GetComponent<PersonSpineAnimator>()!.animatorState = first;
+        return person;
     }
 
     /// <summary>A soft shadow under the character, <paramref name="width"/> world units across whatever its scale.</summary>

@@ -2,12 +2,12 @@ using ToyClinic.Engine;
 using ToyClinic.Engine.Tweening;
 using ToyClinic.Game.Characters;
 
-namespace ToyClinic.Game.Episodes.Caterpillar;
+namespace ToyClinic.Game.Episodes;
 
 /// <summary>
-/// The beats the pig's story scenes are told in: speak, play an animation once, wait. Each
-/// calls back only while its scene's controller still lives, and a character without the
-/// component a beat needs lets the story go straight on.
+/// The beats the visits' story scenes are told in: speak, play an animation once or looping,
+/// walk, wait. Each calls back only while its scene's controller still lives, and a character
+/// without the component a beat needs lets the story go straight on.
 /// </summary>
 internal static class StoryBeats
 {
@@ -28,6 +28,15 @@ internal static class StoryBeats
     public static void Loop(PersonBase? who, AnimatorState state)
     {
         if (who != null && who.IsAlive) who.GetPersonAnimator()?.SwitchAnimation(state, true);
+    }
+
+    /// <summary><paramref name="who"/> walks to <paramref name="to"/>, then <paramref name="then"/>; with no legs, at once.</summary>
+    public static void Walk(Component owner, PersonBase? who, System.Numerics.Vector3 to, AnimatorState walk, Action then)
+    {
+        var legs = who != null && who.IsAlive ? who.GetPersonMovement() : null;
+        var next = Guard(owner, then);
+        if (legs == null) { next(); return; }
+        legs.MoveTo(to, () => next(), walk, AnimatorState.Idle);
     }
 
     /// <summary><paramref name="then"/> after <paramref name="seconds"/> of real time, unless the owner is gone first.</summary>
