@@ -19,7 +19,8 @@ public class DrawTransformTests
     [Theory]
     [InlineData(1280, 720)]   // 16:9
     [InlineData(1584, 720)]   // 2.2:1
-    [InlineData(960, 720)]    // 4:3
+    [InlineData(1366, 768)]   // a hair wider than 16:9
+    [InlineData(1360, 768)]   // a hair narrower: still the whole window
     public void WorldMapsLikeTheCameraAndKeepsTenUnitsHigh(int w, int h)
     {
         var vp = Viewport.Fit(w, h);
@@ -53,7 +54,8 @@ public class DrawTransformTests
     [InlineData(1584, 720)]
     [InlineData(960, 720)]
     [InlineData(3000, 1000)] // wider than 2.4:1: bars at the sides
-    [InlineData(1000, 1000)] // narrower than 4:3: bars above and below
+    [InlineData(1000, 1000)] // narrower than 16:9: bars above and below
+    [InlineData(1024, 768)]  // 4:3
     public void PointerRoundTripsThroughTheViewport(int w, int h)
     {
         var vp = Viewport.Fit(w, h);
@@ -71,9 +73,11 @@ public class DrawTransformTests
 
     [Theory]
     [InlineData(3000, 1000, 300, 0, 2400, 1000)]
-    [InlineData(1000, 1000, 0, 125, 1000, 750)]
+    [InlineData(1000, 1000, 0, 219, 1000, 562)]
     [InlineData(2400, 1000, 0, 0, 2400, 1000)]
-    [InlineData(800, 600, 0, 0, 800, 600)]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    [InlineData(800, 600, 0, 75, 800, 450)]   // 4:3: the close-ups' sides would be cut
+    [InlineData(1600, 1000, 0, 50, 1600, 900)] // 16:10
     public void ViewportClampsTheAspect(int w, int h, int x, int y, int vw, int vh)
     {
         Assert.Equal(new Viewport(x, y, vw, vh), Viewport.Fit(w, h));
