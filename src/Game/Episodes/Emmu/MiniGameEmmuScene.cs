@@ -20,7 +20,8 @@ public static class MiniGameEmmuScene
     public const string GlowName = "Tail Glow";
     public const string ControllerName = "Ostrich Controller";
 
-    private static readonly Vector3 OstrichFeet = new(0.9f, -3.7f, 0);
+    // At the back of the table top, so the doctor's caption along the bottom never hides her feet.
+    private static readonly Vector3 OstrichFeet = new(0.9f, -3.2f, 0);
     private const float OstrichScale = 3.2f;
 
     /// <summary>Distance from the tail bone to a slot's middle, and the slots' angles (degrees, counter-clockwise from the right).</summary>
