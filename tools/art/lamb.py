@@ -141,8 +141,9 @@ def body():
                    % (x - 28, x + 28, x + 34, x + 34, x + 34, x + 28, x - 28, x - 34, x - 34,
                       x - 34, x - 28)), col, shade_of(col, 0.85), dx=-8, dy=0)
         p.fill(E(x + 2, 734, 40, 14), "#3D3440", sw=4)
-    # the tail, peeking out behind
-    for (x, y, r) in ((70, 300, 44), (96, 262, 28)):
+    # the tail, peeking out behind; its root puff reaches under the skin, so the tail stays on
+    # the lamb once the wet wool lies flat
+    for (x, y, r) in ((150, 306, 48), (70, 300, 44), (96, 262, 28)):
         p.shaded(C(x, y, r), WOOL, WOOL_SH, dx=-6, dy=-6)
     p.shaded(E(450, 400, 300, 190), "#FBE7DC", "#EFD3C6", dx=-30, dy=-24)
     write(p)
