@@ -70,8 +70,10 @@ public static class Subtitles
 
         var text = UiParts.Add<Text>("Line", panel.Transform, out var rt);
         rt.Stretch();
-        rt.OffsetMin = new Vector2(28, 16);
-        rt.OffsetMax = new Vector2(-28, -16);
+        // Inside the card's stitched edge (about 16 px in) with room to spare, so a line that
+        // wraps in two is fitted smaller rather than running over the stitches.
+        rt.OffsetMin = new Vector2(36, 30);
+        rt.OffsetMax = new Vector2(-36, -30);
         text.Value = line;
         text.Color = SpeechBubble.Ink;
         text.Align = TextAlign.MiddleCenter;
