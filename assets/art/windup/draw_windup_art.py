@@ -108,7 +108,7 @@ def buttons(p, x, y):
 
 
 def crocodile_table():
-    return table("table_crocodile", CREAM, shade_of(CREAM, 0.88), TEAL, (-5.4, -3.1, 2.0, 3.4),
+    return table("table_crocodile", CREAM, shade_of(CREAM, 0.88), TEAL, (-6.2, -3.1, 2.0, 3.4),
                  [lambda p: spool(p, -9.6, 2.6, TEAL), lambda p: buttons(p, -9.9, -2.4),
                   lambda p: spool(p, 8.9, -3.4, PINK)])
 

@@ -170,7 +170,7 @@ public sealed class RepairTests : IDisposable
 
     public static TheoryData<string, Vector3, Vector3> ScrewPlaces => new()
     {
-        { "Crocodale", new Vector3(-1.05f, 0.86f, 0f), new Vector3(-1.05f, 1.14f, 0f) },
+        { "Crocodale", new Vector3(-2.4f, 0.86f, 0f), new Vector3(-2.4f, 1.14f, 0f) },
         { "Ladybug", new Vector3(-1.6f, 0.97f, 0f), new Vector3(-1.6f, 1.33f, 0f) },
     };
 
@@ -233,7 +233,7 @@ public sealed class RepairTests : IDisposable
         Drag(home + new Vector3(0.8f, 0f, 0f), hole);
         Assert.Equal(DraggableObjectState.Installed, cord.state);
         Run(0.6f);
-        Assert.Equal(new Vector3(-0.47f, 0.86f, 0f), cord.Transform.Position, new Vec3Near(0.02f));
+        Assert.Equal(new Vector3(-1.82f, 0.86f, 0f), cord.Transform.Position, new Vec3Near(0.02f));
         Assert.Equal(WindUpTools.CordLayer, cord.Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!.SortingLayerName);
         Assert.Equal(WindUpTools.CordLayer, cord.Transform.GetChild(1).SceneObject.GetComponent<SpriteRenderer>()!.SortingLayerName);
         Assert.False(cord.GetComponent<Collider2D>()!.Enabled);

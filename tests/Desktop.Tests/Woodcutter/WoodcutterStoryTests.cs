@@ -64,7 +64,7 @@ public sealed class WoodcutterStoryTests : IDisposable
         var greeting = _run.UntilHeard("vl-108");
         Near(WoodcutterCast.LouieSpot, louie.Transform.Position);
         Assert.False(Playing("step"));
-        Assert.Equal(AnimatorState.Idle, State(louie));
+        Assert.Equal(AnimatorState.stand_toy, State(louie)); // the robot still in his arms while the doctor greets them
 
         float handOver = _run.UntilPlays(Louie, AnimatorState.yes_toy);
         Assert.True(handOver >= _run.UntilStopped("vl-110") - Dt);

@@ -26,11 +26,12 @@ public sealed class CrocodController : WindUpTools
     protected internal override DraggableObject? Driver { get => screwdriverT; set => screwdriverT = value; }
     protected internal override PersonBase? Upright { get => crokod; set => crokod = value; }
     protected internal override PersonBase? Turned { get => crokod_back; set => crokod_back = value; }
-    protected override Vector3 ScrewIn => new(-1.05f, 0.86f, 0f);
-    protected override Vector3 ScrewOut => new(-1.05f, 1.14f, 0f);
-    protected override Vector3 CordInHole => new(-0.47f, 0.86f, 0f);
-    protected override Vector3 CapHint => new(2.53f, 1.96f, 0f);
-    protected override Vector3 PullHint => new(3.44f, -0.09f, 0f);
+    protected override Vector3 ScrewIn => new(-2.4f, 0.86f, 0f);
+    protected override Vector3 ScrewOut => new(-2.4f, 1.14f, 0f);
+    protected override Vector3 CordInHole => new(-1.82f, 0.86f, 0f);
+    protected override Vector3 CapHint => new(1.18f, 1.96f, 0f);
+    protected override Vector3 PullHint => new(2.09f, -0.09f, 0f);
+    protected override Vector3 CordHintTarget => new(-2.09f, 0.41f, 0f);
 
     /// <summary>The cap is shut: the screwdriver is wanted to screw the back shut.</summary>
     public void FinishScene() => ReadyToClose();

@@ -70,6 +70,8 @@ public abstract class WindUpTools : Component
     public static readonly Vector3 ScrewdriverHint = new(4.43f, 4.43f, 0f);
     public static readonly Vector3 CordHintFrom = new(3.72f, 0.03f, 0f);
     public static readonly Vector3 CordHintTo = new(-0.74f, 0.41f, 0f);
+    /// <summary>Where the cord's finger slides to: over the toy's hole.</summary>
+    protected virtual Vector3 CordHintTarget => CordHintTo;
     /// <summary>The screwdriver's tilt while it turns the screw.</summary>
     public static readonly Vector3 DriverTilt = new(0f, 0f, 64f);
 
@@ -278,7 +280,7 @@ public abstract class WindUpTools : Component
                 break;
             case 2:
                 Place(finger, CordHintFrom);
-                finger.FingerPointOn(CordHintTo, 1f, -1);
+                finger.FingerPointOn(CordHintTarget, 1f, -1);
                 break;
             case 3: Place(finger, CapHint); Tapping(finger); break;
             case 4: Place(finger, PullHint); Tapping(finger); break;

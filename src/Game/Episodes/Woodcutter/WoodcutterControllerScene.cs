@@ -33,7 +33,7 @@ public class WoodcutterControllerScene : Component
     {
         AudioController.PlayMusic(WoodcutterCast.Music, 1f, true);
         StepsOn();
-        Walk(this, _enot, _enotPoint, AnimatorState.walk_toy2, AnimatorState.Idle, LouieArrived);
+        Walk(this, _enot, _enotPoint, AnimatorState.walk_toy2, AnimatorState.stand_toy, LouieArrived); // he still holds the robot
     }
 
     private void LouieArrived()
