@@ -195,14 +195,6 @@ public static class DressUpScene
             .AddCurve("", ClipProperty.Alpha, KeyInterpolation.EaseInOut, alpha.Select(p => new Keyframe(p.Time, p.Value)).ToArray());
     }
 
-    internal static ParticleEmitter Sparkles()
-    {
-        var e = new SceneObject("Sparkles").AddComponent<ParticleEmitter>();
-        ParticlePresets.Sparkles(e);
-        e.Sprite = GameArt.Sprite("art/case/sparkle");
-        e.SortingLayerName = "UI";
-        e.SortingOrder = 10;
-        e.PlayOnEnable = false;
-        return e;
-    }
+    internal static ParticleEmitter Sparkles() =>
+        CloseUpParts.Sparkles("art/case/sparkle", "UI", 10, space: ParticleSpace.Local);
 }

@@ -264,15 +264,6 @@ public static class MiniGameCaterpillarScene
         return o.Transform;
     }
 
-    private static ParticleEmitter Sparkles()
-    {
-        var e = new SceneObject("Sparkles").AddComponent<ParticleEmitter>();
-        ParticlePresets.Sparkles(e);
-        // Each burst stays where it was made when the next one moves the emitter.
-        e.SimulationSpace = ParticleSpace.World;
-        e.Sprite = GameArt.Sprite(Art + "sparkle");
-        e.SortingLayerName = "Foreground";
-        e.PlayOnEnable = false;
-        return e;
-    }
+    private static ParticleEmitter Sparkles() =>
+        CloseUpParts.Sparkles(Art + "sparkle");
 }

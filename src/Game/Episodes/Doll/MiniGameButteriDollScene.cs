@@ -215,14 +215,6 @@ public static class MiniGameButteriDollScene
         return c;
     }
 
-    private static ParticleEmitter Sparkles(Transform at)
-    {
-        var e = SceneObject.Create("Sparkles", at).AddComponent<ParticleEmitter>();
-        ParticlePresets.Sparkles(e);
-        e.Sprite = GameArt.Sprite(Art + "sparkle");
-        e.SortingLayerName = "Foreground";
-        e.SortingOrder = 30;
-        e.PlayOnEnable = false;
-        return e;
-    }
+    private static ParticleEmitter Sparkles(Transform at) =>
+        CloseUpParts.Sparkles(Art + "sparkle", order: 30, space: ParticleSpace.Local, parent: at);
 }

@@ -76,24 +76,10 @@ internal static class HareCloseUp
     }
 
     /// <summary>A voice without a face: the doctor beside the close-up, his lines as captions at the bottom.</summary>
-    public static PersonSpineTalker Conversation()
-    {
-        var o = new SceneObject("Doctor's Voice");
-        o.Transform.Position = new Vector3(0f, 9f, 0f); // above the view
-        return o.AddComponent<PersonSpineTalker>();
-    }
+    public static PersonSpineTalker Conversation() => CloseUpParts.DoctorVoice();
 
-    public static ParticleEmitter Sparkles()
-    {
-        var e = new SceneObject("Sparkles").AddComponent<ParticleEmitter>();
-        ParticlePresets.Sparkles(e);
-        e.Sprite = GameArt.Sprite(Art + "sparkle");
-        e.SortingLayerName = "Foreground";
-        e.SortingOrder = 30;
-        e.PlayOnEnable = false;
-        e.SimulationSpace = ParticleSpace.World;
-        return e;
-    }
+    public static ParticleEmitter Sparkles() =>
+        CloseUpParts.Sparkles(Art + "sparkle", order: 30);
 
     /// <summary>The finger for a child who waits, on <paramref name="on"/>.</summary>
     public static IdleHint Hint(SceneObject on, Func<bool> active, Func<Vector3> from, Func<Vector3>? to)

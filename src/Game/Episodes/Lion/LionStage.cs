@@ -179,25 +179,11 @@ internal static class LionStage
     }
 
     /// <summary>A voice without a face: the doctor speaking from beside the close-up, his lines as captions.</summary>
-    public static PersonSpineTalker Conversation()
-    {
-        var o = new SceneObject("Doctor's Voice");
-        o.Transform.Position = new Vector3(0, 9f, 0); // above the view: the captions go to the bottom of the screen
-        return o.AddComponent<PersonSpineTalker>();
-    }
+    public static PersonSpineTalker Conversation() => CloseUpParts.DoctorVoice();
 
     /// <summary>The twinkle of a thing coming out or landing in the bowl; the controller moves it where it is needed.</summary>
-    public static ParticleEmitter Sparkles()
-    {
-        var e = new SceneObject("Sparkles").AddComponent<ParticleEmitter>();
-        ParticlePresets.Sparkles(e);
-        e.Sprite = GameArt.Sprite(Art + "sparkle");
-        e.SortingLayerName = "Foreground";
-        e.SortingOrder = 30;
-        e.PlayOnEnable = false;
-        e.SimulationSpace = ParticleSpace.World;
-        return e;
-    }
+    public static ParticleEmitter Sparkles() =>
+        CloseUpParts.Sparkles(Art + "sparkle", order: 30);
 
     /// <summary>The hint finger for a child who waits, on the controller's object.</summary>
     public static WaitingHint Hint(SceneObject on, DraggableObject tool, Func<Vector3?> goal)

@@ -333,17 +333,8 @@ public static class MiniGameDrinkLambScene
         return o;
     }
 
-    private static ParticleEmitter Sparkles()
-    {
-        var e = new SceneObject("Rinse Sparkles").AddComponent<ParticleEmitter>();
-        ParticlePresets.Sparkles(e);
-        e.SimulationSpace = ParticleSpace.World;
-        e.Sprite = GameArt.Sprite(Art + "sparkle");
-        e.SortingLayerName = "Foreground";
-        e.SortingOrder = 15;
-        e.PlayOnEnable = false;
-        return e;
-    }
+    private static ParticleEmitter Sparkles() =>
+        CloseUpParts.Sparkles(Art + "sparkle", order: 15, name: "Rinse Sparkles");
 
     /// <summary>The air stream's breath: it swells and thins a little, over and over.</summary>
     private static AnimatorController WindBlow()

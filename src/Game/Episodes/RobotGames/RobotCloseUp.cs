@@ -62,14 +62,8 @@ internal static class RobotCloseUp
 
     public static ParticleEmitter Sparkles(Vector3 at)
     {
-        var e = new SceneObject("Sparkles").AddComponent<ParticleEmitter>();
+        var e = CloseUpParts.Sparkles(Art + "sparkle", order: 30);
         e.Transform.Position = at;
-        ParticlePresets.Sparkles(e);
-        e.Sprite = GameArt.Sprite(Art + "sparkle");
-        e.SortingLayerName = "Foreground";
-        e.SortingOrder = 30;
-        e.PlayOnEnable = false;
-        e.SimulationSpace = ParticleSpace.World;
         return e;
     }
 

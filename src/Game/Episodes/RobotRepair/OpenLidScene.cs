@@ -98,9 +98,7 @@ public static class OpenLidScene
         finger.Disable();
         game._finger = finger;
 
-        var voice = new SceneObject("Doctor's Voice");
-        voice.Transform.Position = new Vector3(0f, 9f, 0f); // above the view: the captions go to the bottom
-        game._conversation = voice.AddComponent<PersonSpineTalker>();
+        game._conversation = CloseUpParts.DoctorVoice();
         game.sparkles = Sparkles();
 
         controller.SetActive(true);
@@ -335,14 +333,6 @@ public static class OpenLidScene
         return drag;
     }
 
-    private static ParticleEmitter Sparkles()
-    {
-        var e = new SceneObject("Sparkles").AddComponent<ParticleEmitter>();
-        ParticlePresets.Sparkles(e);
-        e.SimulationSpace = ParticleSpace.World;
-        e.Sprite = GameArt.Sprite(Art + "sparkle");
-        e.SortingLayerName = "Foreground";
-        e.PlayOnEnable = false;
-        return e;
-    }
+    private static ParticleEmitter Sparkles() =>
+        CloseUpParts.Sparkles(Art + "sparkle");
 }

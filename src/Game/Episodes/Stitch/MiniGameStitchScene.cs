@@ -253,17 +253,6 @@ public static class MiniGameStitchScene
     }
 
     /// <summary>Sparkles sized for the close-up on the seam.</summary>
-    private static ParticleEmitter Sparkles()
-    {
-        var e = new SceneObject("Sparkles").AddComponent<ParticleEmitter>();
-        ParticlePresets.Sparkles(e);
-        e.StartSize *= 0.18f;
-        e.SpeedMin *= 0.18f;
-        e.SpeedMax *= 0.18f;
-        e.SimulationSpace = ParticleSpace.World;
-        e.Sprite = GameArt.Sprite(Art + "sparkle");
-        e.SortingLayerName = "Foreground";
-        e.PlayOnEnable = false;
-        return e;
-    }
+    private static ParticleEmitter Sparkles() =>
+        CloseUpParts.Sparkles(Art + "sparkle", size: 0.18f);
 }

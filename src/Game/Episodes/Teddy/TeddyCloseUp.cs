@@ -55,16 +55,6 @@ internal static class TeddyCloseUp
     }
 
     /// <summary>Sparkles sized for the teddy's face.</summary>
-    public static ParticleEmitter Sparkles(float size = 0.4f)
-    {
-        var e = new SceneObject("Sparkles").AddComponent<ParticleEmitter>();
-        ParticlePresets.Sparkles(e);
-        e.StartSize *= size;
-        e.SpeedMin *= size;
-        e.SpeedMax *= size;
-        e.SimulationSpace = ParticleSpace.World;
-        e.SortingLayerName = "Foreground";
-        e.PlayOnEnable = false;
-        return e;
-    }
+    public static ParticleEmitter Sparkles(float size = 0.4f) =>
+        CloseUpParts.Sparkles(null, size: size);
 }
