@@ -9,8 +9,9 @@ using ToyClinic.Game.Progress;
 namespace ToyClinic.Desktop.Tests.Flow;
 
 /// <summary>
-/// The hare's and the robot's visits played whole by the scripted player, through every scene of
-/// each and back to the waiting hall, as a child plays them.
+/// Visits played whole by the scripted player, through every scene of each and back to the waiting
+/// hall, as a child plays them: the hare's and the robot's alone, and all seven counted ones in a
+/// row from a fresh start of the main game.
 /// </summary>
 [Collection("Engine")]
 public sealed class VisitFlowTests : IDisposable
@@ -100,4 +101,52 @@ public sealed class VisitFlowTests : IDisposable
     [InlineData(GameManager.LastServiceCharacterIndex, true)] // with everyone served the hall offers Louie too
     public void The_robots_visit_plays_through_every_scene_to_the_hall_and_is_not_counted(int served, bool fromHall) =>
         PlaysThrough(RobotScenes, PersonType.Louie, served, served, fromHall);
+
+    // The first scene of each counted visit, in the order the hall calls the children.
+    private static readonly string[] VisitsInCallingOrder =
+    {
+        "FoxAndDollS9", "BlackCatAndOstrich", "GerraffeMatildaAndHare", "DogAndTed",
+        "PigAndCaterpillar", "CatAndLion", "LittleCharacter",
+    };
+
+    [Fact]
+    public void All_seven_visits_are_served_in_the_halls_order_and_then_every_button_pops_up_at_once_and_stays()
+    {
+        Assert.Equal(GameManager.LastServiceCharacterIndex, VisitsInCallingOrder.Length);
+        Prefs.SetInt(GameManager.GameModePrefsKeyName, 1);
+        SceneManager.ActiveSceneChanged += Saw;
+        _game.Start(autoplay: true);
+
+        for (int i = 0; i < VisitsInCallingOrder.Length; i++)
+        {
+            var visit = VisitsInCallingOrder[i];
+            Assert.True(GameRun.Until(() => GameRun.IsIn(GameScenes.WaitingHall), 120f), $"the hall never came before visit {i + 1}; scenes: " + string.Join(" → ", _seen));
+            Assert.Equal(i, Served());
+            Assert.True(GameRun.Until(() => GameRun.IsIn(visit), 60f), $"the hall never sent us to {visit}; scenes: " + string.Join(" → ", _seen));
+            // The hall sent the called child and nobody else.
+            Assert.Equal(GameScenes.WaitingHall, _seen[^2]);
+            Assert.True(GameRun.Until(() => SceneManager.ActiveScene.Name == GameScenes.WaitingHall, 900f), $"{visit}'s visit never came back to the hall");
+            Assert.Equal(i + 1, Served());
+        }
+
+        // Back from the last counted visit: nobody presses from here on.
+        ScriptedPlayer.Disable();
+        Assert.True(GameRun.Until(() => GameRun.IsIn(GameScenes.WaitingHall), 10f));
+        var hall = SceneObject.FindAll<HallController>().Single();
+        Assert.True(GameRun.Until(() => hall.Persons.Any(p => p.IsButtonShown), 5f), "no button came up");
+        float first = Time.Now;
+        Assert.True(GameRun.Until(() => hall.Persons.All(p => p.IsButtonUp), 2f), "not every button came up");
+        Assert.InRange(Time.Now - first, 0f, 1f);
+
+        // Past the ten seconds after which a called child would leave by itself, and more.
+        for (int s = 0; s < 30; s++)
+        {
+            GameRun.Run(1f);
+            Assert.All(hall.Persons, p => Assert.False(p.IsLeaving));
+            Assert.All(hall.Persons, p => Assert.True(p.IsButtonUp));
+        }
+        Assert.Equal(GameScenes.WaitingHall, SceneManager.ActiveScene.Name);
+        Assert.Equal(GameManager.LastServiceCharacterIndex, Served());
+        Assert.Empty(_game.Problems());
+    }
 }
