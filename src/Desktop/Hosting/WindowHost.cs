@@ -95,6 +95,7 @@ internal static class WindowHost
         using var quit = new QuitSignal();
         // A scene loaded later gets a head start too: its art is drawn while its first frame is prepared.
         using var prefetch = new ScenePrefetch(textures, () => viewport);
+        var cursor = new PointerCursor();
 
         if (options.SoundTest) SoundTestRun.Start();
         AudioOutput.Start(options.Mute);
@@ -123,6 +124,7 @@ internal static class WindowHost
             try { EngineLoop.Step(dt); }
             catch (Exception e) { Log.Exception(e, "EngineLoop.Step"); }
             report.Update.Add(clock.Elapsed.TotalMilliseconds);
+            cursor.Update(ToyClinic.Game.Autoplay.ScriptedPlayer.Enabled);
 
             bool shoot = frame == shotFrame;
             if (shotFrame > 0 && options.Frames == null)

@@ -49,6 +49,7 @@ public static class PointerEvents
     // What the frame saw.
     private static Vector2 _screen, _world, _delta;
     private static SceneObject? _under;
+    private static bool _overPressable;
 
     /// <summary>Screen pixels the pointer may move from the press point before a press becomes a drag.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -65,6 +66,9 @@ public static class PointerEvents
 
     /// <summary>The object whose enter receiver the pointer is over.</summary>
     public static SceneObject? Hovered => _hover;
+
+    /// <summary>What is under the pointer this frame takes a press or a click (the host shows a pointing hand).</summary>
+    public static bool IsOverPressable => _overPressable;
 
     /// <summary>The object that took the current press (see <see cref="PointerEventData.PressedObject"/>); null between presses.</summary>
     public static SceneObject? PressedObject => _pressActive || _ending ? _pressedObject : null;
@@ -100,6 +104,8 @@ public static class PointerEvents
         _world = Input.PointerWorldPosition;
         _delta = Input.PointerDelta;
         _under = hit;
+        _overPressable = hit != null
+            && (PointerDelivery.FindReceiver(hit, PointerDelivery.Role.Down) != null || PointerDelivery.FindReceiver(hit, PointerDelivery.Role.Click) != null);
 
         UpdateHover(hit);
 
@@ -265,6 +271,7 @@ public static class PointerEvents
         _lastClickTime = 0;
         _lastClickCount = 0;
         _under = null;
+        _overPressable = false;
         DragThreshold = DefaultDragThreshold;
         MultiClickSeconds = DefaultMultiClickSeconds;
         WorldLayerMask = Physics2D.AllLayers;
