@@ -1,4 +1,5 @@
 using System.Numerics;
+using ToyClinic.Engine.UI;
 
 namespace ToyClinic.Engine;
 
@@ -105,7 +106,8 @@ public static class PointerEvents
         _delta = Input.PointerDelta;
         _under = hit;
         _overPressable = hit != null
-            && (PointerDelivery.FindReceiver(hit, PointerDelivery.Role.Down) != null || PointerDelivery.FindReceiver(hit, PointerDelivery.Role.Click) != null);
+            && (TakesPress(PointerDelivery.FindReceiver(hit, PointerDelivery.Role.Down))
+                || TakesPress(PointerDelivery.FindReceiver(hit, PointerDelivery.Role.Click)));
 
         UpdateHover(hit);
 
@@ -120,6 +122,21 @@ public static class PointerEvents
         }
 
         if (Input.PointerReleasedThisFrame && _pressActive) EndPress(hit, ui, collider);
+    }
+
+    // A press reaching it would be answered: a switched-off control (a greyed button) takes it and does nothing.
+    private static bool TakesPress(SceneObject? receiver)
+    {
+        if (receiver == null) return false;
+        var comps = receiver.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled || c is not (IPointerDownReceiver or IPointerClickReceiver)) continue;
+            if (c is Selectable control && !control.IsInteractable()) continue;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>

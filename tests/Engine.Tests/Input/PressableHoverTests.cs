@@ -1,4 +1,6 @@
 using System.Numerics;
+using ToyClinic.Engine.Tests.UI;
+using ToyClinic.Engine.UI;
 
 namespace ToyClinic.Engine.Tests;
 
@@ -58,5 +60,24 @@ public sealed class PressableHoverTests
         SceneObject.Destroy(a.SceneObject);
         PointerTestKit.Step();
         Assert.False(OverAt(Vector2.Zero));
+    }
+
+    [Fact]
+    public void Over_a_button_the_hand_shows_only_while_the_button_can_be_pressed()
+    {
+        var hud = Ui.Canvas("hud");
+        var face = Ui.Add<Image>("button", hud);
+        face.GetComponent<RectTransform>()!.Stretch();
+        var button = face.SceneObject.AddComponent<Button>();
+        Ui.Frame();
+        var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+
+        Input.SetPointer(middle, false);
+        EngineLoop.Run(1);
+        Assert.True(PointerEvents.IsOverPressable);
+
+        button.Interactable = false;
+        EngineLoop.Run(1);
+        Assert.False(PointerEvents.IsOverPressable);
     }
 }
