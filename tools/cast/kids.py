@@ -46,7 +46,7 @@ KIDS = {
         outfit="shirt", cloth="#FFC93C", cloth2="#2FB5A8", shoes="#F2665E",
         toy=T.drum, toy_h=0.6, hw=24),
     "matilda": dict(GIRAFFE, k=1.0, neck=122, fur="#FFD56B", shade="#F0B848", light="#FFF0C4",
-                    patch="#D9873A", horn_tip="#A0612E", outfit="dress", cloth="#B79CF2",
+                    patch="#D9873A", horn_tip="#A0612E", outfit="dress", cloth="#FF9A3C",
                     hem="#FFFFFF", dots="#FFF4DC", shoes="#F2665E", hat="bow", bow="#FF8FB8",
                     bow_at=(124, 36), toy=T.hare_earless, toy_h=0.72, hw=22, mane="#D9873A",
                     toy_skins={"mended": T.hare_mended},
