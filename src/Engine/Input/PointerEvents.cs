@@ -50,7 +50,6 @@ public static class PointerEvents
     // What the frame saw.
     private static Vector2 _screen, _world, _delta;
     private static SceneObject? _under;
-    private static bool _overPressable;
 
     /// <summary>Screen pixels the pointer may move from the press point before a press becomes a drag.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
@@ -68,8 +67,11 @@ public static class PointerEvents
     /// <summary>The object whose enter receiver the pointer is over.</summary>
     public static SceneObject? Hovered => _hover;
 
-    /// <summary>What is under the pointer this frame takes a press or a click (the host shows a pointing hand).</summary>
-    public static bool IsOverPressable => _overPressable;
+    /// <summary>What was under the pointer this frame takes a press or a click (the host shows a pointing hand); asked for, not worked out every frame.</summary>
+    public static bool IsOverPressable =>
+        _under != null
+        && (TakesPress(PointerDelivery.FindReceiver(_under, PointerDelivery.Role.Down))
+            || TakesPress(PointerDelivery.FindReceiver(_under, PointerDelivery.Role.Click)));
 
     /// <summary>The object that took the current press (see <see cref="PointerEventData.PressedObject"/>); null between presses.</summary>
     public static SceneObject? PressedObject => _pressActive || _ending ? _pressedObject : null;
@@ -105,9 +107,6 @@ public static class PointerEvents
         _world = Input.PointerWorldPosition;
         _delta = Input.PointerDelta;
         _under = hit;
-        _overPressable = hit != null
-            && (TakesPress(PointerDelivery.FindReceiver(hit, PointerDelivery.Role.Down))
-                || TakesPress(PointerDelivery.FindReceiver(hit, PointerDelivery.Role.Click)));
 
         UpdateHover(hit);
 
@@ -288,7 +287,6 @@ public static class PointerEvents
         _lastClickTime = 0;
         _lastClickCount = 0;
         _under = null;
-        _overPressable = false;
         DragThreshold = DefaultDragThreshold;
         MultiClickSeconds = DefaultMultiClickSeconds;
         WorldLayerMask = Physics2D.AllLayers;
